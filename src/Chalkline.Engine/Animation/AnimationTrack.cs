@@ -1,0 +1,74 @@
+namespace Chalkline.Engine.Animation;
+
+/// <summary>
+/// One property of one object over time. <see cref="Path"/> names the object relative to the
+/// animator's own: "" for itself, "arm" or "arm/hand" for descendants.
+/// </summary>
+public sealed class AnimationTrack
+{
+    private readonly Keyframe[] keys;
+
+    /// <summary>Makes a track from keyframes in time order.</summary>
+    public AnimationTrack(string path, TrackProperty property, params Keyframe[] keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        if (keys.Length == 0)
+        {
+            throw new ArgumentException("a track needs at least one keyframe", nameof(keys));
+        }
+
+        for (var i = 1; i < keys.Length; i++)
+        {
+            if (keys[i].Time < keys[i - 1].Time)
+            {
+                throw new ArgumentException("keyframes must be in time order", nameof(keys));
+            }
+        }
+
+        Path = path ?? string.Empty;
+        Property = property;
+        this.keys = keys;
+    }
+
+    /// <summary>The driven object's path below the animator.</summary>
+    public string Path { get; }
+
+    /// <summary>The driven property.</summary>
+    public TrackProperty Property { get; }
+
+    /// <summary>The last keyframe's time.</summary>
+    public float Duration => keys[^1].Time;
+
+    /// <summary>The value at <paramref name="time"/> seconds.</summary>
+    public float Sample(float time)
+    {
+        if (time <= keys[0].Time)
+        {
+            return keys[0].Value;
+        }
+
+        for (var i = 1; i < keys.Length; i++)
+        {
+            var b = keys[i];
+            if (time < b.Time)
+            {
+                var a = keys[i - 1];
+                var span = b.Time - a.Time;
+                var t = span <= 0f ? 1f : (time - a.Time) / span;
+                return a.Value + ((b.Value - a.Value) * Ease(a.Easing, t));
+            }
+        }
+
+        return keys[^1].Value;
+    }
+
+    private static float Ease(Easing easing, float t) => easing switch
+    {
+        Easing.Step => 0f,
+        Easing.EaseIn => t * t,
+        Easing.EaseOut => 1f - ((1f - t) * (1f - t)),
+        Easing.EaseInOut => t < 0.5f ? 2f * t * t : 1f - (MathF.Pow((-2f * t) + 2f, 2f) / 2f),
+        Easing.BackOut => 1f + (2.70158f * MathF.Pow(t - 1f, 3f)) + (1.70158f * MathF.Pow(t - 1f, 2f)),
+        _ => t,
+    };
+}

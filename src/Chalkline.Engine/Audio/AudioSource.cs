@@ -1,0 +1,163 @@
+using Chalkline.Engine.Objects;
+
+namespace Chalkline.Engine.Audio;
+
+/// <summary>
+/// Plays a clip at a volume. <see cref="IsPlaying"/> follows the clip's length in real time
+/// (sound is not slowed by the time scale); a looping source plays until stopped.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private AudioClip? clip;
+    private float volume = 1f;
+    private int voice;
+    private AudioClip? voiceClip;
+    private double startedAt;
+
+    /// <summary>The clip to play.</summary>
+    public AudioClip? Clip
+    {
+        get => clip;
+        set
+        {
+            if (clip != value)
+            {
+                Stop();
+                clip = value;
+            }
+        }
+    }
+
+    /// <summary>Volume 0 to 1.</summary>
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+            if (voice != 0)
+            {
+                Engine.Audio.Backend.SetVolume(voice, EffectiveVolume);
+            }
+        }
+    }
+
+    /// <summary>Start over at the end.</summary>
+    public bool Loop { get; set; }
+
+    /// <summary>Silent while true, playing on.</summary>
+    public bool Mute { get; set; }
+
+    /// <summary>Plays when the object becomes active.</summary>
+    public bool PlayOnAwake { get; set; }
+
+    /// <summary>True while the clip plays.</summary>
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>Seconds into the clip.</summary>
+    public float Time => IsPlaying && clip is not null ? (float)((Engine.Clock.RealTimeAsDouble - startedAt) % Math.Max(clip.Length, 1e-6f)) : 0f;
+
+    private float EffectiveVolume => Mute ? 0f : volume;
+
+    /// <summary>Plays the clip from its start (nothing on an inactive object or without a clip).</summary>
+    public void Play()
+    {
+        if (clip is null || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        var backend = Engine.Audio.Backend;
+        if (voiceClip != clip)
+        {
+            if (voice != 0)
+            {
+                backend.DestroyVoice(voice);
+            }
+
+            voice = backend.CreateVoice(clip);
+            voiceClip = clip;
+        }
+
+        if (voice != 0)
+        {
+            backend.SetVolume(voice, EffectiveVolume);
+            backend.Play(voice);
+        }
+
+        startedAt = Engine.Clock.RealTimeAsDouble;
+        IsPlaying = true;
+    }
+
+    /// <summary>Stops playing.</summary>
+    public void Stop()
+    {
+        if (voice != 0 && IsPlaying)
+        {
+            Engine.Audio.Backend.Stop(voice);
+        }
+
+        IsPlaying = false;
+    }
+
+    internal override void HierarchyActivated()
+    {
+        if (PlayOnAwake && Enabled)
+        {
+            Play();
+        }
+    }
+
+    internal override void HierarchyDeactivated() => Stop();
+
+    internal override void OnEnabledChanged()
+    {
+        if (!Enabled)
+        {
+            Stop();
+        }
+    }
+
+    internal override void Destroyed()
+    {
+        Stop();
+        if (voice != 0)
+        {
+            Engine.Audio.Backend.DestroyVoice(voice);
+            voice = 0;
+        }
+    }
+
+    /// <summary>Per frame: ends a finished clip, restarts a looping one the device let go.</summary>
+    internal void Tick(double now)
+    {
+        if (!IsPlaying || clip is null)
+        {
+            return;
+        }
+
+        var backend = Engine.Audio.Backend;
+        if (voice != 0)
+        {
+            backend.SetVolume(voice, EffectiveVolume);
+        }
+
+        if (now - startedAt < clip.Length)
+        {
+            return;
+        }
+
+        if (Loop)
+        {
+            startedAt += clip.Length * Math.Floor((now - startedAt) / clip.Length);
+            if (voice != 0 && !backend.IsPlaying(voice))
+            {
+                backend.Play(voice);
+            }
+        }
+        else
+        {
+            IsPlaying = false;
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Chalkline.Engine.Backend;
+using Chalkline.Engine.Logging;
+using Chalkline.Engine.Platform;
+using Chalkline.Engine.Random;
+using Chalkline.Engine.Storage;
+
+namespace Chalkline.Engine.Core;
+
+/// <summary>Everything the engine is built from; nothing is read from a global.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>The window or the headless stand-in.</summary>
+    public required IBackend Backend { get; init; }
+
+    /// <summary>The log every part writes to.</summary>
+    public required Log Log { get; init; }
+
+    /// <summary>The preferences store.</summary>
+    public required PreferencesStore Preferences { get; init; }
+
+    /// <summary>The random source.</summary>
+    public required IRandomSource Random { get; init; }
+
+    /// <summary>The assets folder.</summary>
+    public required string AssetsRoot { get; init; }
+
+    /// <summary>Who opens checked addresses.</summary>
+    public IAddressLauncher Launcher { get; init; } = new RecordingAddressLauncher();
+
+    /// <summary>The font labels use when they name none, relative to the assets folder.</summary>
+    public string DefaultFontPath { get; init; } = "fonts/default.ttf";
+}

@@ -1,0 +1,271 @@
+using Chalkline.Engine.Animation;
+using Chalkline.Engine.Audio;
+using Chalkline.Engine.Backend;
+using Chalkline.Engine.Content;
+using Chalkline.Engine.Input;
+using Chalkline.Engine.Logging;
+using Chalkline.Engine.Objects;
+using Chalkline.Engine.Physics;
+using Chalkline.Engine.Platform;
+using Chalkline.Engine.Random;
+using Chalkline.Engine.Rendering;
+using Chalkline.Engine.Storage;
+using Chalkline.Engine.Timing;
+
+namespace Chalkline.Engine.Core;
+
+/// <summary>
+/// The engine: owns the clock, input, world, scenes, physics, audio, camera and store, and runs
+/// frames. One frame, in this order:
+/// <list type="number">
+/// <item>the backend starts the frame and the clock advances (scaled and real time);</item>
+/// <item>input is read (devices, then the script laid over them);</item>
+/// <item>app notifications (pause, focus) are delivered, then actions queued from other threads run;</item>
+/// <item>Start of behaviours that became active before this frame;</item>
+/// <item>fixed steps due by scaled time: FixedUpdate, contacts, routines waiting for a fixed step;</item>
+/// <item>Update;</item>
+/// <item>routines resume;</item>
+/// <item>animations advance and apply;</item>
+/// <item>LateUpdate;</item>
+/// <item>sound bookkeeping and the camera shake;</item>
+/// <item>the world is drawn far to near, then the overlay pass (OnGUI);</item>
+/// <item>objects destroyed this frame go;</item>
+/// <item>a scene load asked for this frame happens (the store is flushed first).</item>
+/// </list>
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    private const int MaxFixedStepsPerFrame = 8;
+    private readonly Queue<AppEvent> postedEvents = new();
+    private double fixedAccumulator;
+    private FontAsset? defaultFont;
+    private int textureCounter;
+
+    /// <summary>Builds an engine from its parts.</summary>
+    public GameEngine(EngineOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Backend = options.Backend;
+        Log = options.Log;
+        Prefs = options.Preferences;
+        Random = options.Random;
+        Content = new ContentStore(options.AssetsRoot, Log);
+        DefaultFontPath = options.DefaultFontPath;
+        World = new World(this);
+        Physics = new PhysicsWorld(World, Camera);
+        Audio = new AudioSystem(World, Backend.Audio);
+        Painter = new WorldPainter(Camera, () => DefaultFont) { Renderer = Backend.Renderer };
+        Overlay = new Overlay(() => DefaultFont) { Renderer = Backend.Renderer };
+        Platform = new DevicePlatform(Log, options.Launcher, Camera, RequestQuit, () => Backend.ClipboardText, t => Backend.ClipboardText = t);
+        Camera.SetScreen(Backend.ScreenWidth, Backend.ScreenHeight);
+    }
+
+    /// <summary>Frame-stable time.</summary>
+    public GameClock Clock { get; } = new();
+
+    /// <summary>This frame's input.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>Input fed by the driver and tests.</summary>
+    public ScriptedInput Script { get; } = new();
+
+    /// <summary>The random source.</summary>
+    public IRandomSource Random { get; }
+
+    /// <summary>The log.</summary>
+    public Log Log { get; }
+
+    /// <summary>The preferences store.</summary>
+    public PreferencesStore Prefs { get; }
+
+    /// <summary>Text resources and files under the assets folder.</summary>
+    public ContentStore Content { get; }
+
+    /// <summary>The main camera.</summary>
+    public Camera Camera { get; } = new();
+
+    /// <summary>All objects.</summary>
+    public World World { get; }
+
+    /// <summary>Scenes by build index.</summary>
+    public SceneManager Scenes { get; } = new();
+
+    /// <summary>Ray hit tests and contacts.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>The listener and sound bookkeeping.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>The device's services.</summary>
+    public DevicePlatform Platform { get; }
+
+    /// <summary>Actions posted from other threads.</summary>
+    public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>The window or its headless stand-in.</summary>
+    public IBackend Backend { get; }
+
+    /// <summary>The world pass.</summary>
+    public WorldPainter Painter { get; }
+
+    /// <summary>The overlay pass's drawing surface.</summary>
+    public Overlay Overlay { get; }
+
+    /// <summary>The path of the font labels use when they name none.</summary>
+    public string DefaultFontPath { get; }
+
+    /// <summary>The font labels use when they name none.</summary>
+    public FontAsset DefaultFont => defaultFont ??= new FontAsset("default", DefaultFontPath);
+
+    /// <summary>True once something asked the app to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the app to quit after the current frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Queues an app-pause notification for the next frame.</summary>
+    public void PostAppPause(bool paused) => postedEvents.Enqueue(new AppEvent(AppEventKind.Pause, paused));
+
+    /// <summary>Queues an app-focus notification for the next frame.</summary>
+    public void PostAppFocus(bool focused) => postedEvents.Enqueue(new AppEvent(AppEventKind.Focus, focused));
+
+    /// <summary>Makes a drawable texture from an image.</summary>
+    public Texture CreateTexture(Image image, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        var texture = new Texture(name ?? $"texture{++textureCounter}", image.Width, image.Height);
+        Backend.Renderer.Upload(texture, image);
+        return texture;
+    }
+
+    /// <summary>Unloads the scene on screen and builds scene <paramref name="index"/> now, between frames.</summary>
+    public void LoadSceneNow(int index)
+    {
+        var builder = Scenes.Builder(index);
+        Prefs.Flush();
+        World.UnloadScene();
+        Scenes.ActiveIndex = index;
+        World.Construct(() =>
+        {
+            builder.Build(World);
+            return 0;
+        });
+        Log.Info($"Scene {index} ({builder.Name}) loaded");
+    }
+
+    /// <summary>Runs one whole frame (without waiting for the next one).</summary>
+    public void RunFrame()
+    {
+        var dt = Backend.BeginFrame();
+        Clock.Advance(Math.Min(dt, 0.1f));
+        Camera.SetScreen(Backend.ScreenWidth, Backend.ScreenHeight);
+
+        var raw = default(RawInput);
+        Backend.ReadInput(ref raw);
+        Script.Apply(ref raw);
+        Input.Update(raw);
+
+        DeliverAppEvents();
+        MainThread.Drain(ex => Log.Error($"Queued action failed: {ex}"));
+
+        var lifecycle = World.Lifecycle;
+        lifecycle.RunStarts();
+        RunFixedSteps();
+        lifecycle.RunUpdates();
+        World.Routines.ResumeFrame();
+        AdvanceAnimations();
+        lifecycle.RunLateUpdates();
+        Audio.Tick(Clock.RealTimeAsDouble);
+        Camera.UpdateShake(Clock.UnscaledDeltaTime);
+
+        var renderer = Backend.Renderer;
+        renderer.BeginFrame(Camera.Background);
+        Painter.DrawWorld(World.Drawables);
+        Overlay.Width = Camera.ScreenWidth;
+        Overlay.Height = Camera.ScreenHeight;
+        lifecycle.RunGui(Overlay);
+        renderer.EndFrame();
+
+        World.FlushDestroyed();
+        if (Scenes.TakePending() is int next)
+        {
+            LoadSceneNow(next);
+        }
+    }
+
+    /// <summary>Runs frames until the window closes or the game quits; flushes the store at the end.</summary>
+    public void Run()
+    {
+        while (!QuitRequested && !Backend.CloseRequested)
+        {
+            RunFrame();
+            Backend.WaitForNextFrame();
+        }
+
+        Shutdown();
+    }
+
+    /// <summary>Flushes the store (the app is quitting).</summary>
+    public void Shutdown() => Prefs.Flush();
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        Shutdown();
+        Backend.Dispose();
+    }
+
+    private void DeliverAppEvents()
+    {
+        while (Backend.TryTakeAppEvent(out var e) || postedEvents.TryDequeue(out e))
+        {
+            if (e.Kind == AppEventKind.Pause)
+            {
+                World.Lifecycle.SendApplicationPause(e.Value);
+            }
+            else
+            {
+                World.Lifecycle.SendApplicationFocus(e.Value);
+            }
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        var step = Clock.FixedDeltaTime;
+        if (step <= 0f)
+        {
+            return;
+        }
+
+        fixedAccumulator += Clock.DeltaTime;
+        var steps = 0;
+        while (fixedAccumulator >= step - 1e-7 && steps < MaxFixedStepsPerFrame)
+        {
+            fixedAccumulator -= step;
+            steps++;
+            World.Lifecycle.RunFixedUpdates();
+            Physics.Step();
+            World.Routines.ResumeFixedStep();
+        }
+
+        if (steps == MaxFixedStepsPerFrame)
+        {
+            fixedAccumulator = 0;
+        }
+    }
+
+    private void AdvanceAnimations()
+    {
+        var animators = World.Animators;
+        var dt = Clock.DeltaTime;
+        for (var i = 0; i < animators.Count; i++)
+        {
+            var a = animators[i];
+            if (a.IsActiveAndEnabled)
+            {
+                a.Advance(dt);
+            }
+        }
+    }
+}

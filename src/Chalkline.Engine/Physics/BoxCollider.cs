@@ -1,0 +1,57 @@
+using System.Numerics;
+using Chalkline.Engine.Objects;
+
+namespace Chalkline.Engine.Physics;
+
+/// <summary>
+/// A box in the object's local space (centre and size, scaled and turned with the object) that
+/// catches camera rays and reports contacts. A collider with <see cref="ReportsContacts"/> (a
+/// moving body) tells both objects when it starts touching another collider.
+/// </summary>
+public sealed class BoxCollider : Component
+{
+    /// <summary>The box centre in local units.</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>The box size in local units; z is its depth.</summary>
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    /// <summary>This collider is a moving body whose contacts are reported.</summary>
+    public bool ReportsContacts { get; set; }
+
+    /// <summary>True when the collider takes part now.</summary>
+    public bool IsLive => IsActiveAndEnabled;
+
+    /// <summary>The four corners of the box in world x, y (counter-clockwise from bottom-left).</summary>
+    public void GetWorldCorners(Span<Vector2> corners)
+    {
+        var m = Transform.LocalToWorld;
+        var h = Size * 0.5f;
+        corners[0] = Corner(m, -h.X, -h.Y);
+        corners[1] = Corner(m, h.X, -h.Y);
+        corners[2] = Corner(m, h.X, h.Y);
+        corners[3] = Corner(m, -h.X, h.Y);
+    }
+
+    /// <summary>The nearest and farthest world z of the box.</summary>
+    public (float Near, float Far) DepthRange()
+    {
+        var zc = Transform.TransformPoint(Center).Z;
+        var half = MathF.Abs(Size.Z * Transform.LossyScale.Z) * 0.5f;
+        return (zc - half, zc + half);
+    }
+
+    /// <summary>True when the world point (x, y) lies inside the box's outline.</summary>
+    public bool ContainsXY(Vector2 point)
+    {
+        var local = Transform.InverseTransformPoint(new Vector3(point, Transform.Position.Z));
+        var d = new Vector2(local.X - Center.X, local.Y - Center.Y);
+        return MathF.Abs(d.X) <= MathF.Abs(Size.X) * 0.5f && MathF.Abs(d.Y) <= MathF.Abs(Size.Y) * 0.5f;
+    }
+
+    private Vector2 Corner(in Matrix4x4 m, float dx, float dy)
+    {
+        var p = Vector3.Transform(new Vector3(Center.X + dx, Center.Y + dy, Center.Z), m);
+        return new Vector2(p.X, p.Y);
+    }
+}

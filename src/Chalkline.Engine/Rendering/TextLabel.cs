@@ -1,0 +1,110 @@
+using Chalkline.Engine.Objects;
+
+namespace Chalkline.Engine.Rendering;
+
+/// <summary>
+/// A line of text in the world, at its object's position. <see cref="FontSize"/> is the line
+/// height in world units. With <see cref="RightToLeft"/> the characters are laid out from the
+/// right, as right-to-left scripts need.
+/// </summary>
+public sealed class TextLabel : Component, IDrawable, ITinted
+{
+    private string text = string.Empty;
+    private bool rightToLeft;
+    private FontAsset? font;
+
+    /// <summary>The text shown.</summary>
+    public string Text
+    {
+        get => text;
+        set
+        {
+            var v = value ?? string.Empty;
+            if (v == text)
+            {
+                return;
+            }
+
+            text = v;
+            RefreshDisplay();
+        }
+    }
+
+    /// <summary>The font; null uses the engine's default font.</summary>
+    public FontAsset? Font
+    {
+        get => font;
+        set
+        {
+            font = value;
+            RefreshDisplay();
+        }
+    }
+
+    /// <summary>Line height in world units.</summary>
+    public float FontSize { get; set; } = 0.5f;
+
+    /// <summary>Where the text sits relative to the position.</summary>
+    public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>Lay the characters out from the right.</summary>
+    public bool RightToLeft
+    {
+        get => rightToLeft;
+        set
+        {
+            if (rightToLeft != value)
+            {
+                rightToLeft = value;
+                RefreshDisplay();
+            }
+        }
+    }
+
+    /// <summary>Text colour.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>Colour of the outline drawn around the letters (alpha 0: none).</summary>
+    public Color OutlineColor { get; set; } = Color.Transparent;
+
+    /// <summary>Outline thickness as a fraction of the font size.</summary>
+    public float OutlineWidth { get; set; } = 0.06f;
+
+    /// <summary>When above 0, text wider than this many world units is shrunk to fit.</summary>
+    public float MaxWidth { get; set; }
+
+    /// <summary>Tie-break at equal depth: lower first.</summary>
+    public int Order { get; set; }
+
+    /// <summary>The string as drawn (reversed for right-to-left).</summary>
+    public string DisplayText { get; private set; } = string.Empty;
+
+    float IDrawable.Depth => Transform.Position.Z;
+
+    void IDrawable.Draw(WorldPainter painter) => painter.DrawLabel(this);
+
+    private void RefreshDisplay()
+    {
+        DisplayText = rightToLeft ? ReverseTextElements(text) : text;
+        (font ?? (GameObject is null ? null : Engine.DefaultFont))?.Require(text);
+    }
+
+    private static string ReverseTextElements(string s)
+    {
+        var lines = s.Split('\n');
+        for (var l = 0; l < lines.Length; l++)
+        {
+            var e = System.Globalization.StringInfo.GetTextElementEnumerator(lines[l]);
+            var parts = new List<string>();
+            while (e.MoveNext())
+            {
+                parts.Add(e.GetTextElement());
+            }
+
+            parts.Reverse();
+            lines[l] = string.Concat(parts);
+        }
+
+        return string.Join('\n', lines);
+    }
+}

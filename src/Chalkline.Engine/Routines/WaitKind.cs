@@ -1,0 +1,10 @@
+namespace Chalkline.Engine.Routines;
+
+internal enum WaitKind
+{
+    NextFrame,
+    GameSeconds,
+    RealSeconds,
+    FixedStep,
+    Routine,
+}

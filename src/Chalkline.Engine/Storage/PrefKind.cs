@@ -1,0 +1,9 @@
+namespace Chalkline.Engine.Storage;
+
+/// <summary>The type a stored value has.</summary>
+public enum PrefKind
+{
+    Int,
+    Float,
+    String,
+}
