@@ -1,0 +1,26 @@
+using Chalkline.Engine.Core;
+
+namespace Chalkline.Game.Scenes;
+
+/// <summary>The game's scenes by build index: 0 start-up, 1 menu, 2 gameplay.</summary>
+public static class GameScenes
+{
+    /// <summary>Build index of the start-up scene.</summary>
+    public const int Startup = 0;
+
+    /// <summary>Build index of the menu scene.</summary>
+    public const int Menu = 1;
+
+    /// <summary>Build index of the gameplay scene.</summary>
+    public const int Gameplay = 2;
+
+    /// <summary>Registers every scene's builder with the engine.</summary>
+    public static void Register(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var art = new PlaceholderArt(engine);
+        engine.Scenes.Register(Startup, new StartupScene(art));
+        engine.Scenes.Register(Menu, new MenuScene(art));
+        engine.Scenes.Register(Gameplay, new GameplayScene(art));
+    }
+}
