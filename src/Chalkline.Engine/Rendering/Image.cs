@@ -1,0 +1,224 @@
+using System.Runtime.InteropServices;
+
+namespace Chalkline.Engine.Rendering;
+
+/// <summary>
+/// An RGBA8 raster: row-major, top row first, straight (non-premultiplied) alpha.
+/// Art is painted into these at start-up and uploaded by the backends as textures.
+/// </summary>
+public sealed class Image
+{
+    /// <summary>A transparent image of the given size.</summary>
+    public Image(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Width = width;
+        Height = height;
+        Pixels = new byte[checked(width * height * 4)];
+    }
+
+    /// <summary>Wraps existing RGBA8 pixels (not copied); the array must hold exactly width * height * 4 bytes.</summary>
+    public Image(int width, int height, byte[] pixels)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentNullException.ThrowIfNull(pixels);
+        if (pixels.Length != checked(width * height * 4))
+        {
+            throw new ArgumentException($"expected {width * height * 4} bytes for {width}x{height}, got {pixels.Length}", nameof(pixels));
+        }
+
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+    }
+
+    /// <summary>Width in pixels.</summary>
+    public int Width { get; }
+
+    /// <summary>Height in pixels.</summary>
+    public int Height { get; }
+
+    /// <summary>The pixel bytes, R, G, B, A per pixel, row after row from the top.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>The colour at (x, y); throws outside the image.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        var i = IndexOf(x, y);
+        return new Color(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    /// <summary>Replaces the colour at (x, y); throws outside the image.</summary>
+    public void SetPixel(int x, int y, Color color)
+    {
+        var i = IndexOf(x, y);
+        Pixels[i] = color.R;
+        Pixels[i + 1] = color.G;
+        Pixels[i + 2] = color.B;
+        Pixels[i + 3] = color.A;
+    }
+
+    /// <summary>Sets every pixel to <paramref name="color"/>.</summary>
+    public void Clear(Color color) => MemoryMarshal.Cast<byte, Color>(Pixels.AsSpan()).Fill(color);
+
+    /// <summary>
+    /// Composites <paramref name="color"/> over the pixel at (x, y), its alpha scaled by
+    /// <paramref name="coverage"/> (0..1). Points outside the image are ignored.
+    /// </summary>
+    public void Blend(int x, int y, Color color, float coverage = 1f)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        {
+            return;
+        }
+
+        PixelBlend.Over(Pixels, ((y * Width) + x) * 4, PremulColor.From(color), Math.Clamp(coverage, 0f, 1f));
+    }
+
+    /// <summary>A copy of the given rectangle, which must lie inside the image.</summary>
+    public Image SubImage(int x, int y, int width, int height)
+    {
+        if (x < 0 || y < 0 || width <= 0 || height <= 0 || x + width > Width || y + height > Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(x), $"rectangle {x},{y} {width}x{height} is not inside {Width}x{Height}");
+        }
+
+        var result = new Image(width, height);
+        for (var row = 0; row < height; row++)
+        {
+            Pixels.AsSpan((((y + row) * Width) + x) * 4, width * 4).CopyTo(result.Pixels.AsSpan(row * width * 4));
+        }
+
+        return result;
+    }
+
+    /// <summary>A copy of this image with a transparent border of <paramref name="margin"/> pixels around it.</summary>
+    public Image Padded(int margin)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(margin);
+        var result = new Image(Width + (2 * margin), Height + (2 * margin));
+        result.CopyFrom(this, margin, margin);
+        return result;
+    }
+
+    /// <summary>
+    /// Composites <paramref name="source"/> over this image with its top-left corner at (x, y),
+    /// its alpha scaled by <paramref name="opacity"/>. Parts falling outside are clipped.
+    /// </summary>
+    public void Blit(Image source, int x, int y, float opacity = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        opacity = Math.Clamp(opacity, 0f, 1f);
+        if (!Clip(source, ref x, ref y, out var sx, out var sy, out var w, out var h) || opacity <= 0f)
+        {
+            return;
+        }
+
+        var src = source.Pixels;
+        for (var row = 0; row < h; row++)
+        {
+            var si = (((sy + row) * source.Width) + sx) * 4;
+            var di = (((y + row) * Width) + x) * 4;
+            for (var col = 0; col < w; col++, si += 4, di += 4)
+            {
+                var a = src[si + 3];
+                if (a == 0)
+                {
+                    continue;
+                }
+
+                if (a == 255 && opacity >= 1f)
+                {
+                    Pixels[di] = src[si];
+                    Pixels[di + 1] = src[si + 1];
+                    Pixels[di + 2] = src[si + 2];
+                    Pixels[di + 3] = 255;
+                    continue;
+                }
+
+                var c = PremulColor.From(new Color(src[si], src[si + 1], src[si + 2], a));
+                PixelBlend.Over(Pixels, di, c, opacity);
+            }
+        }
+    }
+
+    /// <summary>Copies <paramref name="source"/> into this image at (x, y), replacing pixels (no blending). Clipped.</summary>
+    public void CopyFrom(Image source, int x, int y)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (!Clip(source, ref x, ref y, out var sx, out var sy, out var w, out var h))
+        {
+            return;
+        }
+
+        for (var row = 0; row < h; row++)
+        {
+            source.Pixels.AsSpan((((sy + row) * source.Width) + sx) * 4, w * 4)
+                .CopyTo(Pixels.AsSpan((((y + row) * Width) + x) * 4));
+        }
+    }
+
+    /// <summary>Turns the image upside down in place (for backends whose textures start at the bottom row).</summary>
+    public void FlipVertical()
+    {
+        var stride = Width * 4;
+        Span<byte> temp = stride <= 16384 ? stackalloc byte[stride] : new byte[stride];
+        for (int top = 0, bottom = Height - 1; top < bottom; top++, bottom--)
+        {
+            var a = Pixels.AsSpan(top * stride, stride);
+            var b = Pixels.AsSpan(bottom * stride, stride);
+            a.CopyTo(temp);
+            b.CopyTo(a);
+            temp.CopyTo(b);
+        }
+    }
+
+    /// <summary>Mirrors the image left to right in place (a sprite facing the other way).</summary>
+    public void FlipHorizontal()
+    {
+        var all = MemoryMarshal.Cast<byte, Color>(Pixels.AsSpan());
+        for (var y = 0; y < Height; y++)
+        {
+            all.Slice(y * Width, Width).Reverse();
+        }
+    }
+
+    /// <summary>Writes the image to <paramref name="path"/> as a PNG file (handy for looking at art headless).</summary>
+    public void SavePng(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        using var file = File.Create(path);
+        WritePng(file);
+    }
+
+    /// <summary>Writes the image as PNG data to <paramref name="stream"/>.</summary>
+    public void WritePng(Stream stream)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        PngWriter.Write(stream, Width, Height, Pixels);
+    }
+
+    private int IndexOf(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(x), $"pixel {x},{y} is outside {Width}x{Height}");
+        }
+
+        return ((y * Width) + x) * 4;
+    }
+
+    // Narrows a placement of source at (x, y) to the part inside this image.
+    private bool Clip(Image source, ref int x, ref int y, out int sx, out int sy, out int w, out int h)
+    {
+        sx = Math.Max(0, -x);
+        sy = Math.Max(0, -y);
+        x += sx;
+        y += sy;
+        w = Math.Min(source.Width - sx, Width - x);
+        h = Math.Min(source.Height - sy, Height - y);
+        return w > 0 && h > 0;
+    }
+}
