@@ -138,6 +138,25 @@ public sealed class GameEngine : IDisposable
         return texture;
     }
 
+    /// <summary>
+    /// Makes a texture of a known size whose pixels are painted only when a backend needs them:
+    /// with a window at once, headless never (the texture keeps its size, which is all a
+    /// headless run can see of it).
+    /// </summary>
+    public Texture CreateTexture(string name, int width, int height, Func<Image> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        if (!Backend.HasWindow)
+        {
+            return new Texture(name, width, height);
+        }
+
+        var image = paint();
+        var texture = new Texture(name, image.Width, image.Height);
+        Backend.Renderer.Upload(texture, image);
+        return texture;
+    }
+
     /// <summary>Unloads the scene on screen and builds scene <paramref name="index"/> now, between frames.</summary>
     public void LoadSceneNow(int index)
     {
