@@ -77,6 +77,29 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>
+    /// Removes <paramref name="component"/> from this object: a behaviour gets OnDisable and
+    /// OnDestroy; whatever it changed on the object stays.
+    /// </summary>
+    public void RemoveComponent(Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.GameObject != this || component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (ActiveInHierarchy)
+        {
+            component.HierarchyDeactivated();
+        }
+
+        component.Destroyed();
+        component.IsDestroyed = true;
+        components.Remove(component);
+        World.NoteDestroyed();
+    }
+
     /// <summary>The first component of type <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>()
         where T : class

@@ -101,6 +101,13 @@ public sealed class World
         });
     }
 
+    /// <summary>Builds a copy of <paramref name="template"/> where the template places it.</summary>
+    public GameObject Instantiate(Template template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        return Construct(() => template.Build(this));
+    }
+
     /// <summary>The first active object named <paramref name="name"/>, or null.</summary>
     public GameObject? Find(string name)
     {
@@ -192,6 +199,8 @@ public sealed class World
         go.Transform.Parent?.RemoveChildOnDestroy(go.Transform);
         anyDestroyed = true;
     }
+
+    internal void NoteDestroyed() => anyDestroyed = true;
 
     internal void Register(Component component)
     {
