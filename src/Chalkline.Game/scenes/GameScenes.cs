@@ -1,4 +1,6 @@
 using Chalkline.Engine.Core;
+using Chalkline.Game.Art;
+using Chalkline.Game.Services;
 
 namespace Chalkline.Game.Scenes;
 
@@ -18,9 +20,14 @@ public static class GameScenes
     public static void Register(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var art = new PlaceholderArt(engine);
-        engine.Scenes.Register(Startup, new StartupScene(art));
-        engine.Scenes.Register(Menu, new MenuScene(art));
-        engine.Scenes.Register(Gameplay, new GameplayScene(art));
+        if (GameSettings.Current.Names.Count == 0)
+        {
+            GameSettings.Current = GameSettings.Load(engine.Content, engine.Log);
+        }
+
+        var placeholders = new PlaceholderArt(engine);
+        engine.Scenes.Register(Startup, new StartupScene(placeholders));
+        engine.Scenes.Register(Menu, new MenuScene(placeholders));
+        engine.Scenes.Register(Gameplay, new GameplayScene(new GameArt(engine)));
     }
 }

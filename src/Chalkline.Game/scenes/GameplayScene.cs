@@ -1,11 +1,159 @@
+using System.Numerics;
+using Chalkline.Engine.Animation;
 using Chalkline.Engine.Objects;
+using Chalkline.Engine.Physics;
+using Chalkline.Engine.Rendering;
+using Chalkline.Game.Art;
+using Chalkline.Game.Round;
+using static Chalkline.Game.Scenes.GameplayLayout;
 
 namespace Chalkline.Game.Scenes;
 
-/// <summary>Scene 2: the gameplay scene.</summary>
-internal sealed class GameplayScene(PlaceholderArt art) : ISceneBuilder
+/// <summary>
+/// Scene 2, gameplay: the backgrounds, the board with the equation and the three answer buttons,
+/// the score plates, the feedback text, the pause and back buttons, the panels (inactive until
+/// shown) and the round controller with every reference set.
+/// </summary>
+internal sealed class GameplayScene(GameArt art) : ISceneBuilder
 {
     public string Name => "Gameplay";
 
-    public void Build(World world) => PlaceholderBoard.Build(world, art, "Chalkline", "Gameplay");
+    public void Build(World world)
+    {
+        var camera = world.Engine.Camera;
+        camera.OrthographicSize = CameraSize;
+        camera.Background = new Color(30, 36, 48);
+
+        var controllerObject = world.Create("Generate");
+        var generate = controllerObject.AddComponent<Generate>();
+        generate.poztekstura1 = art.Background(1);
+        generate.poztekstura2 = art.Background(2);
+        generate.poztekstura3 = art.Background(3);
+        generate.poztekstura4 = art.Background(4);
+        generate.Pozadina = Backdrop(world, "Pozadina", 0f, mirrored: false);
+        generate.Pozadina1 = Backdrop(world, "Pozadina1", -BackgroundSize.X, mirrored: true);
+        generate.Pozadina2 = Backdrop(world, "Pozadina2", BackgroundSize.X, mirrored: true);
+
+        BuildBoard(world, generate);
+        BuildScores(world, generate);
+        BuildButtons(world, generate);
+
+        generate.tacnonetacno = SceneText.Label(world, "tacnonetacno", string.Empty, Feedback, FeedbackSize);
+        generate.tacnonetacno.Tint = new Color(255, 244, 160);
+        generate.Klik = world.Create("Klik");
+
+        generate.HolderPauza = Panel(world, "HolderPauza");
+        generate.HolderQuit = Panel(world, "HolderQuit");
+        generate.YouWon = Panel(world, "YouWon");
+        generate.YouLost = Panel(world, "YouLost");
+
+        SceneServices.AddSurvivors(world);
+    }
+
+    private static GameObject Backdrop(World world, string name, float x, bool mirrored)
+    {
+        var go = world.Create(name);
+        go.Transform.Position = new Vector3(x, 0f, BackgroundDepth);
+        go.Transform.LocalScale = new Vector3(mirrored ? -1f : 1f, 1f, 1f);
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Size = BackgroundSize;
+        return go;
+    }
+
+    private void BuildBoard(World world, Generate generate)
+    {
+        var holder = world.Create("HolderZaTablu");
+        holder.Transform.Position = BoardHolder;
+        var animator = holder.AddComponent<Animator>();
+        var baseY = BoardHolder.Y;
+        var down = new AnimationClip("nadole", BoardDownSeconds, WrapMode.Once,
+            new AnimationTrack(string.Empty, TrackProperty.PositionY, new Keyframe(0f, baseY + BoardRise, Easing.BackOut), new Keyframe(BoardDownSeconds, baseY)));
+        var up = new AnimationClip("nagore", BoardUpSeconds, WrapMode.Once,
+            new AnimationTrack(string.Empty, TrackProperty.PositionY, new Keyframe(0f, baseY, Easing.EaseIn), new Keyframe(BoardUpSeconds, baseY + BoardRise)));
+        animator.AddClip(down);
+        animator.AddClip(up);
+        animator.DefaultClip = down;
+
+        var board = world.Create("Tabla", holder);
+        board.Transform.LocalPosition = BoardLocal;
+        board.AddComponent<SpriteRenderer>().Texture = art.Board;
+        board.GetComponent<SpriteRenderer>()!.Size = BoardSize;
+
+        generate.jednacina = SceneText.Label(world, "jednacina", string.Empty, EquationLocal, EquationSize, holder);
+        generate.jednacina.Tint = new Color(250, 250, 240);
+        generate.jednacina.OutlineColor = new Color(20, 50, 40, 160);
+        generate.jednacina.MaxWidth = BoardSize.X * 0.86f;
+
+        (generate.rez1dugme, generate.rez1tekst) = Answer(world, holder, "rez1dugme", "rez1tekst", -AnswerSpacing);
+        (generate.rez2dugme, generate.rez2tekst) = Answer(world, holder, "rez2dugme", "rez2tekst", 0f);
+        (generate.rez3dugme, generate.rez3tekst) = Answer(world, holder, "rez3dugme", "rez3tekst", AnswerSpacing);
+        generate.HolderZaTablu = holder;
+    }
+
+    private (GameObject Button, TextLabel Label) Answer(World world, GameObject holder, string name, string labelName, float x)
+    {
+        var button = world.Create(name, holder);
+        button.Transform.LocalPosition = new Vector3(x, AnswerY, -0.2f);
+        var sprite = button.AddComponent<SpriteRenderer>();
+        sprite.Texture = art.AnswerButton;
+        sprite.Size = AnswerSize;
+        button.AddComponent<BoxCollider>().Size = new Vector3(AnswerSize.X, AnswerSize.Y, 0.5f);
+        var label = SceneText.Label(world, labelName, string.Empty, new Vector3(0f, 0.06f, -0.1f), AnswerTextSize, button);
+        label.Tint = new Color(110, 52, 8);
+        label.OutlineColor = new Color(255, 250, 225, 200);
+        label.MaxWidth = AnswerSize.X * 0.8f;
+        return (button, label);
+    }
+
+    private void BuildScores(World world, Generate generate)
+    {
+        var plate = Sprite(world, "PloceZaPoene", art.ScorePlate, ScorePlate, ScorePlateSize);
+        generate.poeni = SceneText.Label(world, "poeni", "0", new Vector3(0f, 0f, -0.1f), 0.62f, plate);
+        var best = Sprite(world, "PloceZaRekord", art.ScorePlate, BestPlate, BestPlateSize);
+        generate.highscore = SceneText.Label(world, "highscore", "0", new Vector3(0f, 0f, -0.1f), 0.5f, best);
+        generate.highscore.Tint = new Color(255, 226, 120);
+    }
+
+    private void BuildButtons(World world, Generate generate)
+    {
+        var place = world.Create("Pauza");
+        place.Transform.Position = PausePlace;
+        generate.dugmepauza = RoundButton(world, "dugmepauza", art.PauseButton, Vector3.Zero, place);
+        generate.dugmeback = RoundButton(world, "dugmeback", art.BackButton, BackButtonLocal, place);
+    }
+
+    private static GameObject RoundButton(World world, string name, Texture texture, Vector3 local, GameObject parent)
+    {
+        var go = world.Create(name, parent);
+        go.Transform.LocalPosition = local;
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Texture = texture;
+        sprite.Size = new Vector2(RoundButtonSize, RoundButtonSize);
+        go.AddComponent<BoxCollider>().Size = new Vector3(RoundButtonSize, RoundButtonSize, 0.5f);
+        return go;
+    }
+
+    private static GameObject Sprite(World world, string name, Texture texture, Vector3 position, Vector2 size)
+    {
+        var go = world.Create(name);
+        go.Transform.Position = position;
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Texture = texture;
+        sprite.Size = size;
+        return go;
+    }
+
+    private GameObject Panel(World world, string name)
+    {
+        // A panel covers the whole playfield for the hit test while it is shown.
+        var go = world.Create(name);
+        go.Transform.Position = new Vector3(0f, 0f, -2f);
+        go.AddComponent<BoxCollider>().Size = new Vector3(BackgroundSize.X * 3f, BackgroundSize.Y * 2f, 0.5f);
+        var card = world.Create(name + "Karta", go);
+        var sprite = card.AddComponent<SpriteRenderer>();
+        sprite.Texture = art.Panel;
+        sprite.Size = new Vector2(9.6f, 7.2f);
+        go.SetActive(false);
+        return go;
+    }
 }

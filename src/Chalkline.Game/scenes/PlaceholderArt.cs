@@ -30,19 +30,6 @@ internal sealed class PlaceholderArt(GameEngine engine)
         return go;
     }
 
-    /// <summary>A label with the game's friendly outline.</summary>
-    public static TextLabel AddLabel(World world, string name, string text, Vector3 position, float size, GameObject? parent = null)
-    {
-        var go = world.Create(name, parent);
-        go.Transform.LocalPosition = position;
-        var label = go.AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.OutlineColor = new Color(40, 30, 60);
-        label.OutlineWidth = 0.07f;
-        return label;
-    }
-
     private Texture Paint(string name, int width, int height, Action<Painter, int, int> draw)
     {
         var image = new Image(width, height);

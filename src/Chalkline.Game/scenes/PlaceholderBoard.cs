@@ -15,9 +15,10 @@ internal static class PlaceholderBoard
         var sprite = board.AddComponent<SpriteRenderer>();
         sprite.Texture = art.Panel;
         sprite.Size = new Vector2(8f, 4f);
-        PlaceholderArt.AddLabel(world, "naslov", title, new Vector3(0f, 0.7f, -0.1f), 1.1f, board);
-        var sub = PlaceholderArt.AddLabel(world, "opis", caption, new Vector3(0f, -0.8f, -0.1f), 0.45f, board);
+        SceneText.Label(world, "naslov", title, new Vector3(0f, 0.7f, -0.1f), 1.1f, board);
+        var sub = SceneText.Label(world, "opis", caption, new Vector3(0f, -0.8f, -0.1f), 0.45f, board);
         sub.Tint = new Color(255, 240, 180);
+        SceneServices.AddSurvivors(world);
         return board;
     }
 }

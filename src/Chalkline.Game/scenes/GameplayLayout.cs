@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Chalkline.Game.Scenes;
+
+/// <summary>
+/// Where things stand in the gameplay scene, in world units (the camera shows 10 units of height,
+/// y from −5 to 5, and 17.8 units of width on a 16:9 screen). The left of the playfield belongs
+/// to the hero and the right to the zombies; the board and its answers hang above them.
+/// </summary>
+internal static class GameplayLayout
+{
+    public const float CameraSize = 5f;
+
+    /// <summary>Backgrounds: 16:9 pictures, the middle one and a mirrored copy on each side for very wide screens.</summary>
+    public static readonly Vector2 BackgroundSize = new(17.8f, 10f);
+    public const float BackgroundDepth = 50f;
+
+    /// <summary>The board with the equation and the three answer buttons under it.</summary>
+    public static readonly Vector3 BoardHolder = new(0.8f, 2.35f, 5f);
+    public static readonly Vector3 BoardLocal = new(0f, 1.05f, 0f);
+    public static readonly Vector2 BoardSize = new(6.8f, 2.62f);
+    public static readonly Vector3 EquationLocal = new(0f, 1.15f, -0.1f);
+    public const float EquationSize = 1.25f;
+    public static readonly Vector2 AnswerSize = new(2.3f, 1.44f);
+    public const float AnswerSpacing = 2.55f;
+    public const float AnswerY = -0.95f;
+    public const float AnswerTextSize = 0.82f;
+
+    /// <summary>The board rises this far after a wrong answer and comes back down with the next problem.</summary>
+    public const float BoardRise = 7f;
+    public const float BoardUpSeconds = 0.35f;
+    public const float BoardDownSeconds = 0.45f;
+
+    /// <summary>Score plates at the top left.</summary>
+    public static readonly Vector3 ScorePlate = new(-4.95f, 4.3f, 4f);
+    public static readonly Vector2 ScorePlateSize = new(3.0f, 0.9f);
+    public static readonly Vector3 BestPlate = new(-4.95f, 3.3f, 4f);
+    public static readonly Vector2 BestPlateSize = new(2.6f, 0.76f);
+
+    /// <summary>The feedback text, above the hero.</summary>
+    public static readonly Vector3 Feedback = new(-4.9f, 1.6f, 3f);
+    public const float FeedbackSize = 0.62f;
+
+    /// <summary>The place of the round buttons at the top edge (moved with the screen's aspect), and the back button beside pause.</summary>
+    public static readonly Vector3 PausePlace = new(7.5f, 4.2f, 4f);
+    public static readonly Vector3 BackButtonLocal = new(-1.35f, 0f, 0f);
+    public const float RoundButtonSize = 1.15f;
+}
