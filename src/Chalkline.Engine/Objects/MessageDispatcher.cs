@@ -30,30 +30,25 @@ internal sealed class MessageDispatcher(World world)
                 continue;
             }
 
-            foreach (var m in Lookup(behaviour.GetType(), method))
+            var m = Pick(Lookup(behaviour.GetType(), method), argument);
+            if (m is null)
             {
-                var parameters = m.GetParameters();
-                object?[] args = parameters.Length == 0 ? [] : [argument];
-                if (parameters.Length == 1 && argument is null && parameters[0].ParameterType.IsValueType)
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                received = true;
-                try
+            received = true;
+            object?[] args = m.GetParameters().Length == 0 ? [] : [argument];
+            try
+            {
+                var result = m.Invoke(behaviour, args);
+                if (result is IEnumerator routine)
                 {
-                    var result = m.Invoke(behaviour, args);
-                    if (result is IEnumerator routine)
-                    {
-                        behaviour.StartRoutine(routine);
-                    }
+                    behaviour.StartRoutine(routine);
                 }
-                catch (TargetInvocationException ex)
-                {
-                    world.Engine.Log.Error($"{behaviour.GetType().Name}.{method} on '{target.Name}' failed: {ex.InnerException}");
-                }
-
-                break;
+            }
+            catch (TargetInvocationException ex)
+            {
+                world.Engine.Log.Error($"{behaviour.GetType().Name}.{method} on '{target.Name}' failed: {ex.InnerException}");
             }
         }
 
@@ -61,6 +56,39 @@ internal sealed class MessageDispatcher(World world)
         {
             world.Engine.Log.Warning($"SendMessage {method} has no receiver on '{target.Name}'");
         }
+    }
+
+    /// <summary>
+    /// The method that takes the message: with an argument, one whose parameter accepts it, else
+    /// the parameterless form; without one, the parameterless form, else one whose parameter can
+    /// be null. Null when no method of that name can take this message.
+    /// </summary>
+    private static MethodInfo? Pick(MethodInfo[] methods, object? argument)
+    {
+        MethodInfo? parameterless = null;
+        MethodInfo? takesNull = null;
+        foreach (var m in methods)
+        {
+            var parameters = m.GetParameters();
+            if (parameters.Length == 0)
+            {
+                parameterless ??= m;
+                continue;
+            }
+
+            var type = parameters[0].ParameterType;
+            if (argument is not null && type.IsInstanceOfType(argument))
+            {
+                return m;
+            }
+
+            if (argument is null && (!type.IsValueType || Nullable.GetUnderlyingType(type) is not null))
+            {
+                takesNull ??= m;
+            }
+        }
+
+        return parameterless ?? takesNull;
     }
 
     private static MethodInfo[] Lookup(Type type, string name)
@@ -85,8 +113,6 @@ internal sealed class MessageDispatcher(World world)
                 }
             }
 
-            // Prefer the parameterless form, as a message usually carries nothing.
-            found.Sort(static (a, b) => a.GetParameters().Length.CompareTo(b.GetParameters().Length));
             methods = [.. found];
             Cache[(type, name)] = methods;
             return methods;
