@@ -104,9 +104,10 @@ public sealed class PhysicsWorld
                     continue;
                 }
 
+                // Pairs are kept per object: a second collider of the same object touching the
+                // same other in this step is the same contact, not a new one.
                 var key = PairKey(mover, other);
-                touchingNext.Add(key);
-                if (!touching.Contains(key))
+                if (touchingNext.Add(key) && !touching.Contains(key))
                 {
                     world.Lifecycle.SendContactBegin(mover.GameObject, other);
                     if (other.IsLive)
