@@ -1,0 +1,235 @@
+using Chalkline.App.Bench;
+using Chalkline.App.Driver;
+using Chalkline.Engine.Backend;
+using Chalkline.Engine.Core;
+using Chalkline.Engine.Logging;
+using Chalkline.Engine.Platform;
+using Chalkline.Engine.Random;
+using Chalkline.Engine.RaylibBackend;
+using Chalkline.Engine.Storage;
+using Chalkline.Game.Scenes;
+using Chalkline.Game.Services;
+
+namespace Chalkline.App;
+
+/// <summary>
+/// The app: reads the command line, sets up the data folder, the log, the settings, the store,
+/// the window (or the headless stand-in) and the engine, then plays, runs the automation driver
+/// or the benchmark. Exit codes: 0 done, 1 could not run (no window, unusable data folder,
+/// a crash), 2 bad command line.
+/// </summary>
+internal static class ChalklineApp
+{
+    /// <summary>The store's file name in the data folder.</summary>
+    public const string PrefsFileName = "prefs.json";
+
+    /// <summary>The log file's name in the data folder.</summary>
+    public const string LogFileName = "chalkline.log";
+
+    /// <summary>Runs the app with <paramref name="args"/>; returns the exit code.</summary>
+    public static int Run(string[] args, TextReader stdin, TextWriter stdout, TextWriter stderr, DateTime processStartUtc)
+    {
+        // Settings come first: game classes read them when they are first touched, and the
+        // command line check of --scene already registers the game's scenes.
+        var log = new Log();
+        var early = new CaptureLogSink();
+        log.AddSink(early);
+        GameSettings.Current = SettingsLoader.Load(Path.Combine(SceneCatalog.AssetsRoot, SettingsLoader.FileName), log);
+
+        var parsed = CommandLine.Parse(args, SceneCatalog.Exists);
+        if (parsed.Help)
+        {
+            stdout.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        if (parsed.Error is { } error)
+        {
+            stderr.WriteLine($"chalkline: {error}");
+            stderr.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        var options = parsed.Options!;
+        string dataDir;
+        try
+        {
+            dataDir = Path.GetFullPath(options.DataDir ?? DataDirectory.Default());
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"chalkline: the data folder '{options.DataDir ?? DataDirectory.Default()}' cannot be used: {ex.Message}");
+            return 1;
+        }
+
+        TextReader? script = null;
+        if (options.Script is { } scriptPath)
+        {
+            try
+            {
+                script = scriptPath == "-" ? stdin : new StreamReader(scriptPath);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                stderr.WriteLine($"chalkline: the script '{scriptPath}' cannot be read: {ex.Message}");
+                return 2;
+            }
+        }
+
+        // With a script or the benchmark, standard output carries only machine-read answers.
+        log.AddSink(new TextWriterLogSink(options.StdoutIsMachineOutput ? stderr : stdout));
+        FileLogSink? file = null;
+        try
+        {
+            file = new FileLogSink(Path.Combine(dataDir, LogFileName));
+            log.AddSink(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The log file in {dataDir} cannot be written ({ex.Message}); logging to the console only");
+        }
+
+        log.RemoveSink(early);
+        foreach (var line in early.Take())
+        {
+            log.Write(line.Level, line.Message);
+        }
+
+        var capture = new CaptureLogSink();
+        if (script is not null)
+        {
+            log.AddSink(capture);
+        }
+
+        using var quit = new QuitSignal(log);
+        try
+        {
+            return Play(options, dataDir, log, script, capture, stdout, stderr, processStartUtc, quit.Token);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            log.Error($"Chalkline stopped on an unexpected error: {ex}");
+            stderr.WriteLine($"chalkline: stopped on an unexpected error: {ex.Message} (details in {Path.Combine(dataDir, LogFileName)})");
+            return 1;
+        }
+        finally
+        {
+            if (script is not null && !ReferenceEquals(script, stdin))
+            {
+                script.Dispose();
+            }
+
+            log.RemoveSink(capture);
+            if (file is not null)
+            {
+                log.RemoveSink(file);
+                file.Dispose();
+            }
+        }
+    }
+
+    private static int Play(AppOptions options, string dataDir, Log log, TextReader? script, CaptureLogSink capture, TextWriter stdout, TextWriter stderr, DateTime processStartUtc, CancellationToken stop)
+    {
+        var seed = options.Seed ?? ClockSeed();
+        var mode = options.Headless ? "headless" : "window";
+        log.Info($"Chalkline starting ({mode}, {options.Width}x{options.Height}); data folder {dataDir}; seed {seed}{(options.Seed is null ? " (from the clock)" : string.Empty)}");
+        var prefs = new PreferencesStore(Path.Combine(dataDir, PrefsFileName), log);
+
+        IBackend backend;
+        if (options.Headless)
+        {
+            backend = new HeadlessBackend(options.Width, options.Height);
+        }
+        else if (OpenWindow(options, log, stderr) is { } window)
+        {
+            backend = window;
+        }
+        else
+        {
+            return 1;
+        }
+
+        // Addresses open in the browser only when a person is playing in the window.
+        var interactive = backend.HasWindow && !options.StdoutIsMachineOutput;
+        using var engine = new GameEngine(new EngineOptions
+        {
+            Backend = backend,
+            Log = log,
+            Preferences = prefs,
+            Random = new SeededRandom(seed),
+            AssetsRoot = SceneCatalog.AssetsRoot,
+            Launcher = interactive ? new SystemAddressLauncher() : new RecordingAddressLauncher(),
+        });
+        GameScenes.Register(engine);
+        if (!engine.Scenes.Exists(options.Scene))
+        {
+            stderr.WriteLine($"chalkline: there is no scene {options.Scene}");
+            return 2;
+        }
+
+        engine.LoadSceneNow(options.Scene);
+
+        if (options.Bench)
+        {
+            var result = Benchmark.Run(engine, options.Frames, processStartUtc, stop);
+            stdout.WriteLine(Benchmark.ToJson(result, options.Scene));
+            stdout.Flush();
+        }
+        else if (script is not null)
+        {
+            using var reader = new ScriptReader(script);
+            var driver = new AutomationDriver(engine, capture, stdout, stop);
+            DriverHost.Run(engine, driver, reader, stop);
+        }
+        else
+        {
+            if (!backend.HasWindow)
+            {
+                log.Info("Running headless without a script; Ctrl+C stops");
+            }
+
+            while (!engine.QuitRequested && !backend.CloseRequested && !stop.IsCancellationRequested)
+            {
+                engine.RunFrame();
+                backend.WaitForNextFrame();
+            }
+        }
+
+        // Disposing the engine flushes the store and closes the window.
+        log.Info("Chalkline quitting");
+        return 0;
+    }
+
+    private static IBackend? OpenWindow(AppOptions options, Log log, TextWriter stderr)
+    {
+        const string Hint = "To play without a window, run with --headless.";
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            log.Error("No display: neither DISPLAY nor WAYLAND_DISPLAY is set");
+            stderr.WriteLine($"chalkline: cannot open a window: no display (neither DISPLAY nor WAYLAND_DISPLAY is set). {Hint}");
+            return null;
+        }
+
+        try
+        {
+            return new RaylibBackend(new RaylibBackendOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                Title = "Chalkline",
+            }, log, SceneCatalog.AssetsRoot);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or DllNotFoundException or BadImageFormatException or EntryPointNotFoundException or TypeInitializationException)
+        {
+            log.Error($"The window could not be opened: {ex}");
+            stderr.WriteLine($"chalkline: cannot open a window: {ex.Message}. {Hint}");
+            return null;
+        }
+    }
+
+    // Seeds differ between runs; the log line makes a run repeatable with --seed.
+    private static int ClockSeed() => (int)(DateTime.UtcNow.Ticks & 0x7fffffff);
+}

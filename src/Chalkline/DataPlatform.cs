@@ -1,0 +1,14 @@
+namespace Chalkline.App;
+
+/// <summary>The desktop families whose data folders differ.</summary>
+internal enum DataPlatform
+{
+    /// <summary>Linux and other XDG desktops.</summary>
+    Linux,
+
+    /// <summary>Windows.</summary>
+    Windows,
+
+    /// <summary>macOS.</summary>
+    MacOS,
+}

@@ -1,0 +1,386 @@
+using System.Text.Json;
+using Chalkline.Engine.Core;
+using Chalkline.Engine.Input;
+using Chalkline.Engine.Logging;
+
+namespace Chalkline.App.Driver;
+
+/// <summary>
+/// Drives the game by text commands, one per line, and answers each with exactly one JSON
+/// object on one line. Blank lines and lines starting with '#' are skipped without an answer.
+/// Commands advance the game by whole frames through the engine's own frame loop (headless or
+/// in the window), feed the pointer and keys through the scripted input, read and write the
+/// store, and look into objects. An unknown verb or a bad argument answers {"error": …} and
+/// the driver goes on. The driver is finished after "quit", or when the game itself asked to
+/// quit or the window was closed (that command's answer then carries "quit": true).
+/// </summary>
+internal sealed class AutomationDriver
+{
+    /// <summary>The most frames one "frames" command may ask for.</summary>
+    public const int MaxFrames = 10_000_000;
+
+    /// <summary>The most seconds one "wait" command may ask for.</summary>
+    public const float MaxWaitSeconds = 24 * 3600;
+
+    private readonly GameEngine engine;
+    private readonly CaptureLogSink capture;
+    private readonly AnswerWriter answers;
+    private readonly TargetResolver targets;
+    private readonly Inspector inspector;
+    private readonly CancellationToken stop;
+
+    /// <summary>
+    /// Makes a driver for <paramref name="engine"/> that answers on <paramref name="output"/> and
+    /// reports the log lines <paramref name="capture"/> saw; <paramref name="stop"/> ends long
+    /// commands early (the app is being closed).
+    /// </summary>
+    public AutomationDriver(GameEngine engine, CaptureLogSink capture, TextWriter output, CancellationToken stop = default)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(capture);
+        ArgumentNullException.ThrowIfNull(output);
+        this.engine = engine;
+        this.capture = capture;
+        this.stop = stop;
+        answers = new AnswerWriter(output);
+        targets = new TargetResolver(engine);
+        inspector = new Inspector(targets, engine.World);
+    }
+
+    /// <summary>True once the driver should take no more commands.</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>Runs commands from <paramref name="input"/> until "quit", the game quits or the input ends.</summary>
+    public void Run(TextReader input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        while (!Finished && !stop.IsCancellationRequested && input.ReadLine() is { } line)
+        {
+            Execute(line);
+        }
+
+        Finished = true;
+    }
+
+    /// <summary>Runs one command line and writes its answer (none for a blank line or a comment).</summary>
+    public void Execute(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        line = line.TrimEnd('\r', '\n');
+        var trimmed = line.TrimStart();
+        if (trimmed.Length == 0 || trimmed[0] == '#' || Finished)
+        {
+            return;
+        }
+
+        var command = new CommandText(line);
+        try
+        {
+            var body = Dispatch(command);
+            var quitting = command.Verb != "quit" && GameIsEnding;
+            if (quitting)
+            {
+                Finished = true;
+            }
+
+            answers.Write(w =>
+            {
+                body(w);
+                if (quitting)
+                {
+                    w.WriteBoolean("quit", true);
+                }
+            });
+        }
+        catch (DriverException ex)
+        {
+            answers.Error(ex.Message);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            engine.Log.Error($"Driver command '{line}' failed: {ex}");
+            answers.Error($"{command.Verb} failed: {ex.GetType().Name}: {ex.Message}");
+        }
+    }
+
+    private bool GameIsEnding => engine.QuitRequested || engine.Backend.CloseRequested;
+
+    private static void Ok(Utf8JsonWriter w) => w.WriteBoolean("ok", true);
+
+    private Action<Utf8JsonWriter> Dispatch(CommandText c)
+    {
+        switch (c.Verb)
+        {
+            case "scene":
+                return LoadScene(c);
+            case "frames":
+                c.Expect(1, "frames N");
+                return FramesAnswer(RunFrames(c.Int(0, "frames", 0, MaxFrames)));
+            case "wait":
+                return Wait(c);
+            case "tap":
+                return Tap(c);
+            case "down" or "move" or "up":
+                return Pointer(c);
+            case "key":
+                return PressKey(c);
+            case "apppause":
+                c.Expect(1, "apppause on|off");
+                engine.PostAppPause(c.OnOff(0, "apppause on|off"));
+                RunFrames(1);
+                return Ok;
+            case "appfocus":
+                c.Expect(1, "appfocus on|off");
+                engine.PostAppFocus(c.OnOff(0, "appfocus on|off"));
+                RunFrames(1);
+                return Ok;
+            case "prefs":
+                return PrefsCommand.Run(engine.Prefs, c);
+            case "inspect":
+                c.Expect(1, "inspect TARGET");
+                return inspector.Inspect(c.Argument(0));
+            case "state":
+                c.Expect(0, "state");
+                return State;
+            case "log":
+                c.Expect(0, "log");
+                return LogAnswer(capture.Take());
+            case "screenshot":
+                return Screenshot(c);
+            case "quit":
+                c.Expect(0, "quit");
+                Finished = true;
+                return Ok;
+            default:
+                throw new DriverException($"unknown command '{c.Words[0]}' (scene, frames, wait, tap, down, move, up, key, apppause, appfocus, prefs, inspect, state, log, screenshot, quit)");
+        }
+    }
+
+    private int RunFrames(int count)
+    {
+        var n = 0;
+        while (n < count && !GameIsEnding && !stop.IsCancellationRequested)
+        {
+            engine.RunFrame();
+            engine.Backend.WaitForNextFrame();
+            n++;
+        }
+
+        return n;
+    }
+
+    private static Action<Utf8JsonWriter> FramesAnswer(int frames) => w =>
+    {
+        Ok(w);
+        w.WriteNumber("frames", frames);
+    };
+
+    private Action<Utf8JsonWriter> LoadScene(CommandText c)
+    {
+        c.Expect(1, "scene N");
+        var index = c.Int(0, "scene", 0);
+        if (!engine.Scenes.Exists(index))
+        {
+            throw new DriverException($"there is no scene {index}");
+        }
+
+        engine.LoadSceneNow(index);
+        RunFrames(1);
+        return w =>
+        {
+            Ok(w);
+            w.WriteNumber("scene", engine.Scenes.ActiveIndex);
+            w.WriteString("name", engine.Scenes.ActiveName);
+        };
+    }
+
+    private Action<Utf8JsonWriter> Wait(CommandText c)
+    {
+        c.Expect(1, "wait SECONDS");
+        var seconds = c.Float(0, "wait");
+        if (seconds < 0 || seconds > MaxWaitSeconds)
+        {
+            throw new DriverException($"wait: {seconds} is out of range (0 to {MaxWaitSeconds} seconds)");
+        }
+
+        // Real time as the frames count it; the frame cap only guards against a clock that
+        // does not move.
+        var clock = engine.Clock;
+        var until = clock.RealTimeAsDouble + seconds - 1e-6;
+        var cap = (long)Math.Ceiling(seconds * 1000.0) + 1;
+        var frames = 0;
+        while (clock.RealTimeAsDouble < until && frames < cap && RunFrames(1) == 1)
+        {
+            frames++;
+        }
+
+        return FramesAnswer(frames);
+    }
+
+    private Action<Utf8JsonWriter> Tap(CommandText c)
+    {
+        if (c.ArgumentCount == 0)
+        {
+            throw new DriverException("usage: tap TARGET");
+        }
+
+        var target = c.RestAfter(1).Trim();
+        var go = targets.ResolveObject(target);
+        var at = targets.ScreenPoint(go);
+        var name = go.Name;
+        var active = go.ActiveInHierarchy;
+        engine.Script.Down(at);
+        RunFrames(1);
+        engine.Script.Up(at);
+        RunFrames(1);
+        return w =>
+        {
+            Ok(w);
+            w.WriteString("target", name);
+            w.WriteBoolean("active", active);
+            w.WriteStartArray("at");
+            ValueWriter.WriteNumber(w, at.X);
+            ValueWriter.WriteNumber(w, at.Y);
+            w.WriteEndArray();
+        };
+    }
+
+    private Action<Utf8JsonWriter> Pointer(CommandText c)
+    {
+        c.Expect(2, $"{c.Verb} X Y");
+        var at = new System.Numerics.Vector2(c.Float(0, $"{c.Verb} X"), c.Float(1, $"{c.Verb} Y"));
+        switch (c.Verb)
+        {
+            case "down":
+                engine.Script.Down(at);
+                break;
+            case "move":
+                engine.Script.Move(at);
+                break;
+            default:
+                engine.Script.Up(at);
+                break;
+        }
+
+        RunFrames(1);
+        return Ok;
+    }
+
+    private Action<Utf8JsonWriter> PressKey(CommandText c)
+    {
+        c.Expect(1, "key NAME");
+        var text = c.Argument(0);
+        if (!TryParseKey(text, out var key))
+        {
+            throw new DriverException($"key: unknown key '{text}' (Escape, Enter, Space, A-Z, 0-9, F1-F12, Left, Right, Up, Down, …)");
+        }
+
+        engine.Script.ReleaseKey(key);
+        RunFrames(1);
+        return w =>
+        {
+            Ok(w);
+            w.WriteString("key", key.ToString());
+        };
+    }
+
+    /// <summary>Parses a key name ignoring case; a single digit means that digit's key.</summary>
+    public static bool TryParseKey(string text, out Key key)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        key = Engine.Input.Key.None;
+        if (text.Length == 1 && char.IsAsciiDigit(text[0]))
+        {
+            key = Engine.Input.Key.D0 + (text[0] - '0');
+            return true;
+        }
+
+        // Enum parsing would also take numbers ("5"); only names count.
+        return text.Length > 0 && char.IsAsciiLetter(text[0])
+            && Enum.TryParse(text, ignoreCase: true, out key)
+            && key != Engine.Input.Key.None
+            && Enum.IsDefined(key);
+    }
+
+    private void State(Utf8JsonWriter w)
+    {
+        var clock = engine.Clock;
+        w.WriteNumber("scene", engine.Scenes.ActiveIndex);
+        w.WriteString("sceneName", engine.Scenes.ActiveName);
+        w.WriteNumber("frame", clock.FrameCount);
+        w.WritePropertyName("timeScale");
+        ValueWriter.WriteNumber(w, clock.TimeScale);
+        w.WritePropertyName("time");
+        ValueWriter.WriteNumber(w, clock.TimeAsDouble);
+        w.WritePropertyName("realTime");
+        ValueWriter.WriteNumber(w, clock.RealTimeAsDouble);
+        w.WriteStartArray("active");
+        foreach (var go in engine.World.Objects)
+        {
+            if (go.ActiveInHierarchy)
+            {
+                w.WriteStringValue(go.Name);
+            }
+        }
+
+        w.WriteEndArray();
+    }
+
+    private static Action<Utf8JsonWriter> LogAnswer(IReadOnlyList<LogLine> lines) => w =>
+    {
+        w.WriteStartArray("lines");
+        foreach (var line in lines)
+        {
+            w.WriteStartObject();
+            w.WriteString("level", Engine.Logging.Log.LevelName(line.Level));
+            w.WriteString("message", line.Message);
+            w.WriteEndObject();
+        }
+
+        w.WriteEndArray();
+    };
+
+    private Action<Utf8JsonWriter> Screenshot(CommandText c)
+    {
+        var file = c.ArgumentCount == 0 ? string.Empty : c.RestAfter(1).Trim();
+        if (file.Length == 0)
+        {
+            throw new DriverException("usage: screenshot FILE");
+        }
+
+        var backend = engine.Backend;
+        if (!backend.HasWindow)
+        {
+            throw new DriverException("screenshot needs a window");
+        }
+
+        var path = Path.GetFullPath(file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+
+        backend.RequestScreenshot(path);
+
+        // The picture is taken while a frame is drawn; give a slow backend a couple of frames.
+        for (var i = 0; i < 3 && !(backend.LastScreenshotSaved && File.Exists(path)); i++)
+        {
+            if (RunFrames(1) == 0)
+            {
+                break;
+            }
+        }
+
+        if (!(backend.LastScreenshotSaved && File.Exists(path)))
+        {
+            throw new DriverException($"the screenshot could not be saved to {path}");
+        }
+
+        return w =>
+        {
+            Ok(w);
+            w.WriteString("file", path);
+        };
+    }
+}

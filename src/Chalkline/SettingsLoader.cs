@@ -1,0 +1,113 @@
+using System.Text;
+using System.Text.Json;
+using Chalkline.Engine.Logging;
+using Chalkline.Game.Services;
+
+namespace Chalkline.App;
+
+/// <summary>
+/// Reads assets/settings.json into the game's <see cref="GameSettings"/>. The file is a flat
+/// JSON object (comments and trailing commas allowed; a nested object is read as dotted names).
+/// Every value whose name ends in "Address" must be an absolute https address; one that is not
+/// is dropped with a warning so the game's own default applies. A missing or broken file logs a
+/// warning and gives empty settings: every value then takes its default.
+/// </summary>
+internal static class SettingsLoader
+{
+    /// <summary>The file's name in the assets folder.</summary>
+    public const string FileName = "settings.json";
+
+    private static readonly JsonDocumentOptions ReadOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>Loads the settings file at <paramref name="path"/>.</summary>
+    public static GameSettings Load(string path, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Settings file {path} could not be read ({ex.Message}); using the built-in defaults");
+            return new GameSettings();
+        }
+
+        return Parse(text, path, log);
+    }
+
+    /// <summary>Reads settings from JSON text; <paramref name="source"/> names it in warnings.</summary>
+    public static GameSettings Parse(string text, string source, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        try
+        {
+            using var doc = JsonDocument.Parse(text, ReadOptions);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new JsonException("the top level is not an object");
+            }
+
+            var kept = new List<KeyValuePair<string, JsonElement>>();
+            Collect(string.Empty, doc.RootElement, kept, source, log);
+            var settings = GameSettings.FromJson(Write(kept));
+            log.Info($"Settings: {settings.Names.Count} values from {source}");
+            return settings;
+        }
+        catch (JsonException ex)
+        {
+            log.Warning($"Settings file {source} is not valid JSON ({ex.Message}); using the built-in defaults");
+            return new GameSettings();
+        }
+    }
+
+    /// <summary>True when <paramref name="value"/> is an absolute https address with a host.</summary>
+    public static bool IsHttpsAddress(string? value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.Host.Length > 0;
+
+    private static void Collect(string prefix, JsonElement obj, List<KeyValuePair<string, JsonElement>> kept, string source, Log log)
+    {
+        foreach (var p in obj.EnumerateObject())
+        {
+            var name = prefix.Length == 0 ? p.Name : prefix + "." + p.Name;
+            if (p.Value.ValueKind == JsonValueKind.Object)
+            {
+                Collect(name, p.Value, kept, source, log);
+                continue;
+            }
+
+            if (name.EndsWith("Address", StringComparison.OrdinalIgnoreCase)
+                && !(p.Value.ValueKind == JsonValueKind.String && IsHttpsAddress(p.Value.GetString())))
+            {
+                log.Warning($"Settings file {source}: '{name}' must be an https address, not {p.Value.GetRawText()}; using the built-in default");
+                continue;
+            }
+
+            kept.RemoveAll(k => k.Key == name);
+            kept.Add(new KeyValuePair<string, JsonElement>(name, p.Value));
+        }
+    }
+
+    private static string Write(List<KeyValuePair<string, JsonElement>> values)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            w.WriteStartObject();
+            foreach (var (name, value) in values)
+            {
+                w.WritePropertyName(name);
+                value.WriteTo(w);
+            }
+
+            w.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+}
