@@ -218,10 +218,10 @@ public sealed class PreferencesStore
         {
             values.Clear();
             order.Clear();
-            var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+            var aside = FreeAsideName(path);
             try
             {
-                File.Move(path, aside, overwrite: true);
+                File.Move(path, aside);
                 log.Warning($"Preferences file {path} could not be read ({ex.Message}); moved aside to {aside}, starting with empty preferences");
             }
             catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
@@ -229,6 +229,19 @@ public sealed class PreferencesStore
                 log.Warning($"Preferences file {path} could not be read ({ex.Message}) nor moved aside ({moveEx.Message}); starting with empty preferences");
             }
         }
+    }
+
+    /// <summary>A name beside <paramref name="path"/> for a broken file that no earlier broken file has taken.</summary>
+    private static string FreeAsideName(string path)
+    {
+        var stem = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        var name = stem;
+        for (var n = 2; File.Exists(name); n++)
+        {
+            name = $"{stem}-{n}";
+        }
+
+        return name;
     }
 
     private void Parse(string text)
