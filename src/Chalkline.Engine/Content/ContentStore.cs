@@ -16,7 +16,8 @@ public sealed class ContentStore
     public ContentStore(string root, Log log)
     {
         ArgumentNullException.ThrowIfNull(root);
-        Root = Path.GetFullPath(root);
+        // Without a trailing separator, or the inside check below would refuse every path.
+        Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
         this.log = log;
     }
 
@@ -52,8 +53,14 @@ public sealed class ContentStore
 
     private string? FindFile(string path, string[] extensions)
     {
-        if (string.IsNullOrWhiteSpace(path) || Path.IsPathRooted(path) || path.Contains('\0', StringComparison.Ordinal))
+        if (string.IsNullOrWhiteSpace(path) || path.Contains('\0', StringComparison.Ordinal))
         {
+            return null;
+        }
+
+        if (Path.IsPathRooted(path))
+        {
+            log.Warning($"Resource path '{path}' is absolute; only paths inside the assets folder are read; refused");
             return null;
         }
 
