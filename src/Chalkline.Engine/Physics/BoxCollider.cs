@@ -44,7 +44,19 @@ public sealed class BoxCollider : Component
     /// <summary>True when the world point (x, y) lies inside the box's outline.</summary>
     public bool ContainsXY(Vector2 point)
     {
-        var local = Transform.InverseTransformPoint(new Vector3(point, Transform.Position.Z));
+        // Objects turn about z only, so x, y map to the plane by a 2 × 2 matrix and a shift.
+        // A box scaled to nothing in x or y has no inside (a full 3-D inverse would fail
+        // there and hand back the point unchanged, hitting the box at the world's origin).
+        var m = Transform.LocalToWorld;
+        var det = (m.M11 * m.M22) - (m.M12 * m.M21);
+        if (MathF.Abs(det) < 1e-12f)
+        {
+            return false;
+        }
+
+        var px = point.X - m.M41;
+        var py = point.Y - m.M42;
+        var local = new Vector2(((px * m.M22) - (py * m.M21)) / det, ((py * m.M11) - (px * m.M12)) / det);
         var d = new Vector2(local.X - Center.X, local.Y - Center.Y);
         return MathF.Abs(d.X) <= MathF.Abs(Size.X) * 0.5f && MathF.Abs(d.Y) <= MathF.Abs(Size.Y) * 0.5f;
     }

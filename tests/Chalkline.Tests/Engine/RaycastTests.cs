@@ -153,6 +153,20 @@ public class RaycastTests
         Assert.Equal(hits, h.Engine.Physics.Raycast(screen, out _, maxDistance));
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    public void A_box_shrunk_to_nothing_is_hit_nowhere(float scaleX, float scaleY)
+    {
+        using var h = new SceneHarness();
+        h.LoadScene(w => Box(w, "popping in", new Vector3(3f, 2f, 0f), Vector2.One).Transform.LocalScale = new Vector3(scaleX, scaleY, 1f));
+
+        Assert.Null(RayAt(h, 3f, 2f));
+        Assert.Null(RayAt(h, 0f, 0f));
+        Assert.Null(RayAt(h, 0.2f, -0.1f));
+    }
+
     [Fact]
     public void A_collider_behind_the_camera_is_not_hit()
     {
