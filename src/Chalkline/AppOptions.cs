@@ -1,7 +1,7 @@
 namespace Chalkline.App;
 
 /// <summary>What the command line asked for.</summary>
-internal sealed record AppOptions
+public sealed record AppOptions
 {
     /// <summary>Frames the benchmark runs when --frames is not given.</summary>
     public const int DefaultBenchFrames = 600;

@@ -37,17 +37,9 @@ internal static class ChalklineApp
         GameSettings.Current = SettingsLoader.Load(Path.Combine(SceneCatalog.AssetsRoot, SettingsLoader.FileName), log);
 
         var parsed = CommandLine.Parse(args, SceneCatalog.Exists);
-        if (parsed.Help)
+        if (Report(parsed, stdout, stderr) is { } exitCode)
         {
-            stdout.WriteLine(CommandLine.Usage);
-            return 0;
-        }
-
-        if (parsed.Error is { } error)
-        {
-            stderr.WriteLine($"chalkline: {error}");
-            stderr.WriteLine(CommandLine.Usage);
-            return 2;
+            return exitCode;
         }
 
         var options = parsed.Options!;
@@ -127,6 +119,31 @@ internal static class ChalklineApp
                 file.Dispose();
             }
         }
+    }
+
+    /// <summary>
+    /// Prints the usage for --help (exit code 0), or the error and the usage on standard error
+    /// for a bad command line (exit code 2); null when the app should run.
+    /// </summary>
+    public static int? Report(CommandLineResult parsed, TextWriter stdout, TextWriter stderr)
+    {
+        ArgumentNullException.ThrowIfNull(parsed);
+        ArgumentNullException.ThrowIfNull(stdout);
+        ArgumentNullException.ThrowIfNull(stderr);
+        if (parsed.Help)
+        {
+            stdout.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        if (parsed.Error is { } error)
+        {
+            stderr.WriteLine($"chalkline: {error}");
+            stderr.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        return null;
     }
 
     private static int Play(AppOptions options, string dataDir, Log log, TextReader? script, CaptureLogSink capture, TextWriter stdout, TextWriter stderr, DateTime processStartUtc, CancellationToken stop)

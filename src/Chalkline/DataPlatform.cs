@@ -1,7 +1,7 @@
 namespace Chalkline.App;
 
 /// <summary>The desktop families whose data folders differ.</summary>
-internal enum DataPlatform
+public enum DataPlatform
 {
     /// <summary>Linux and other XDG desktops.</summary>
     Linux,

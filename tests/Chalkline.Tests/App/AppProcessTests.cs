@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Chalkline.Tests.Harness;
+using Xunit;
+
+namespace Chalkline.Tests.App;
+
+public sealed class AppProcessTests
+{
+    [Fact]
+    public async Task The_built_app_answers_driver_commands_on_standard_output_only()
+    {
+        using var data = new TempFolder();
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { AppDll(), "--headless", "--script", "-", "--data-dir", data.Path, "--seed", "3" })
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        using var app = Process.Start(info)!;
+        var stderrTask = app.StandardError.ReadToEndAsync();
+        string[] commands = ["# set up", "prefs set best int 7", "frames 5", "bogus", "state", "quit"];
+        foreach (var command in commands)
+        {
+            app.StandardInput.WriteLine(command);
+        }
+
+        app.StandardInput.Flush();
+        var answers = new List<JsonElement>();
+        while (await app.StandardOutput.ReadLineAsync() is { } line)
+        {
+            using var doc = JsonDocument.Parse(line);
+            answers.Add(doc.RootElement.Clone());
+        }
+
+        using (var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60)))
+        {
+            await app.WaitForExitAsync(timeout.Token);
+        }
+
+        var stderr = await stderrTask;
+        Assert.True(app.ExitCode == 0, $"exit code {app.ExitCode}; standard error:\n{stderr}");
+        Assert.Equal(5, answers.Count);
+        Assert.Equal(7, answers[0].GetProperty("value").GetInt32());
+        Assert.Equal(5, answers[1].GetProperty("frames").GetInt32());
+        Assert.Contains("unknown command", answers[2].GetProperty("error").GetString(), StringComparison.Ordinal);
+        Assert.Equal(5, answers[3].GetProperty("frame").GetInt32());
+        Assert.True(answers[4].GetProperty("ok").GetBoolean());
+
+        // The log went to standard error and the log file; the store was flushed on quit.
+        Assert.Contains("seed 3", stderr, StringComparison.Ordinal);
+        Assert.Contains("seed 3", File.ReadAllText(data.PathOf("chalkline.log")), StringComparison.Ordinal);
+        Assert.Contains("\"best\"", File.ReadAllText(data.PathOf("prefs.json")), StringComparison.Ordinal);
+    }
+
+    private static string AppDll()
+    {
+        // The app is a project reference, so its dll sits beside the tests with its runtime config.
+        var beside = Path.Combine(AppContext.BaseDirectory, "chalkline.dll");
+        Assert.True(File.Exists(beside) && File.Exists(Path.ChangeExtension(beside, ".runtimeconfig.json")), $"chalkline.dll with its runtime config not found in {AppContext.BaseDirectory}");
+        return beside;
+    }
+}
