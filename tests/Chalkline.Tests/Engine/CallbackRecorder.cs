@@ -16,18 +16,25 @@ public sealed class CallbackRecorder : Behaviour
     /// <summary>Any object a scene wires in, to check what Awake sees.</summary>
     public object? Peer { get; set; }
 
+    /// <summary>Runs in Awake, after the entry is written.</summary>
     public Action<CallbackRecorder>? WhenAwake { get; set; }
 
+    /// <summary>Runs in Start, after the entry is written.</summary>
     public Action<CallbackRecorder>? WhenStart { get; set; }
 
+    /// <summary>Runs in each FixedUpdate, after the entry is written.</summary>
     public Action<CallbackRecorder>? WhenFixedUpdate { get; set; }
 
+    /// <summary>Runs in each Update, after the entry is written.</summary>
     public Action<CallbackRecorder>? WhenUpdate { get; set; }
 
+    /// <summary>Runs in each LateUpdate, after the entry is written.</summary>
     public Action<CallbackRecorder>? WhenLateUpdate { get; set; }
 
+    /// <summary>How often this recorder wrote <paramref name="callback"/>.</summary>
     public int Count(string callback) => Journal.Count(e => e == Entry(callback));
 
+    /// <summary>Writes an entry of the test's own under this recorder's label.</summary>
     public void Record(string what) => Journal.Add(Entry(what));
 
     /// <summary>A routine that writes "routine" each time it runs and then waits a frame.</summary>
