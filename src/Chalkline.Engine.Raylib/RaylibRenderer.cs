@@ -1,0 +1,299 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Chalkline.Engine.Logging;
+using Chalkline.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Chalkline.Engine.Rendering.Color;
+using EngineImage = Chalkline.Engine.Rendering.Image;
+using RlColor = Raylib_cs.Color;
+using RlImage = Raylib_cs.Image;
+
+namespace Chalkline.Engine.RaylibBackend;
+
+/// <summary>
+/// Draws through Raylib's batcher. Textures are stored with premultiplied alpha (so filtered and
+/// mipmapped edges never darken) and drawn with the premultiplied blend; text uses Raylib's
+/// font atlases, which carry straight alpha, and the ordinary alpha blend. Quads are free
+/// quadrilaterals, so turned, mirrored and sheared sprites all draw (back faces are not culled).
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IRenderer
+{
+    private readonly List<Texture2D> textures = [Default];
+    private readonly Stack<int> freeHandles = new();
+    private readonly HashSet<Texture> reportedMissing = [];
+    private readonly RaylibFonts fonts;
+    private readonly Log log;
+    private BlendMode blend = BlendMode.Alpha;
+    private string? screenshotPath;
+
+    public RaylibRenderer(Log log, string assetsRoot)
+    {
+        this.log = log;
+        fonts = new RaylibFonts(log, assetsRoot, Flush);
+    }
+
+    /// <summary>True between BeginFrame and EndFrame.</summary>
+    public bool Drawing { get; private set; }
+
+    /// <summary>True when the last requested screenshot was written.</summary>
+    public bool LastScreenshotSaved { get; private set; }
+
+    private static Texture2D Default => default;
+
+    /// <summary>Saves the next finished frame to <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path)
+    {
+        screenshotPath = path;
+        LastScreenshotSaved = false;
+    }
+
+    /// <inheritdoc />
+    public void Upload(Texture texture, EngineImage image)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        ArgumentNullException.ThrowIfNull(image);
+        if (texture.Handle != 0)
+        {
+            Release(texture);
+        }
+
+        var byteCount = (nuint)image.Pixels.Length;
+        var premultiplied = (byte*)NativeMemory.Alloc(byteCount);
+        try
+        {
+            Premultiply(image.Pixels, premultiplied);
+            var rl = new RlImage
+            {
+                Data = premultiplied,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var loaded = Raylib.LoadTextureFromImage(rl);
+            if (loaded.Id == 0)
+            {
+                log.Warning($"Texture '{texture.Name}' ({image.Width}x{image.Height}) could not be uploaded");
+                return;
+            }
+
+            Raylib.GenTextureMipmaps(ref loaded);
+            Raylib.SetTextureFilter(loaded, loaded.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(loaded, TextureWrap.Clamp);
+            texture.Handle = Store(loaded);
+            reportedMissing.Remove(texture);
+        }
+        finally
+        {
+            NativeMemory.Free(premultiplied);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Release(Texture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        var handle = texture.Handle;
+        texture.Handle = 0;
+        if (handle <= 0 || handle >= textures.Count || textures[handle].Id == 0)
+        {
+            return;
+        }
+
+        Flush();
+        Raylib.UnloadTexture(textures[handle]);
+        textures[handle] = Default;
+        freeHandles.Push(handle);
+    }
+
+    /// <inheritdoc />
+    public void BeginFrame(EngineColor clear)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToRaylib(clear));
+        Drawing = true;
+    }
+
+    /// <inheritdoc />
+    public void DrawQuad(Texture? texture, RectF uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, EngineColor tint)
+    {
+        uint id;
+        if (texture is null)
+        {
+            id = Rlgl.GetTextureIdDefault();
+        }
+        else
+        {
+            var handle = texture.Handle;
+            if (handle <= 0 || handle >= textures.Count || textures[handle].Id == 0)
+            {
+                if (reportedMissing.Add(texture))
+                {
+                    log.Warning($"Texture '{texture.Name}' is drawn but was never uploaded; it is skipped");
+                }
+
+                return;
+            }
+
+            id = textures[handle].Id;
+        }
+
+        SetBlend(BlendMode.AlphaPremultiply);
+        var a = tint.A;
+        var r = (byte)((tint.R * a) / 255);
+        var g = (byte)((tint.G * a) / 255);
+        var b = (byte)((tint.B * a) / 255);
+        var u0 = uv.X;
+        var v0 = uv.Y;
+        var u1 = uv.X + uv.Width;
+        var v1 = uv.Y + uv.Height;
+
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+    }
+
+    /// <inheritdoc />
+    public void DrawText(FontAsset font, string text, Vector2 anchor, Vector2 origin, float pixelSize, float rotation, EngineColor color)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        ArgumentNullException.ThrowIfNull(text);
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        SetBlend(BlendMode.Alpha);
+        fonts.Draw(font, text, anchor, origin, pixelSize, rotation, ToRaylib(color));
+    }
+
+    /// <inheritdoc />
+    public Vector2 MeasureText(FontAsset font, string text, float pixelSize)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        ArgumentNullException.ThrowIfNull(text);
+        return fonts.Measure(font, text, pixelSize);
+    }
+
+    /// <inheritdoc />
+    public void EndFrame()
+    {
+        SetBlend(BlendMode.Alpha);
+        if (screenshotPath is { } path)
+        {
+            screenshotPath = null;
+            Flush();
+            SaveScreenshot(path);
+        }
+
+        Drawing = false;
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Frees every texture and font.</summary>
+    public void UnloadAll()
+    {
+        for (var i = 1; i < textures.Count; i++)
+        {
+            if (textures[i].Id != 0)
+            {
+                Raylib.UnloadTexture(textures[i]);
+            }
+        }
+
+        textures.Clear();
+        textures.Add(Default);
+        freeHandles.Clear();
+        fonts.UnloadAll();
+    }
+
+    private static RlColor ToRaylib(EngineColor c) => new(c.R, c.G, c.B, c.A);
+
+    private static void Premultiply(byte[] source, byte* target)
+    {
+        for (var i = 0; i < source.Length; i += 4)
+        {
+            var a = source[i + 3];
+            target[i] = (byte)(((source[i] * a) + 127) / 255);
+            target[i + 1] = (byte)(((source[i + 1] * a) + 127) / 255);
+            target[i + 2] = (byte)(((source[i + 2] * a) + 127) / 255);
+            target[i + 3] = a;
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            var shot = Raylib.LoadImageFromScreen();
+            try
+            {
+                LastScreenshotSaved = shot.Data != null && Raylib.ExportImage(shot, full);
+            }
+            finally
+            {
+                Raylib.UnloadImage(shot);
+            }
+
+            if (LastScreenshotSaved)
+            {
+                log.Info($"Screenshot saved to {full}");
+            }
+            else
+            {
+                log.Warning($"Screenshot could not be written to {full}");
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            LastScreenshotSaved = false;
+            log.Warning($"Screenshot could not be written to {path}: {ex.Message}");
+        }
+    }
+
+    private void SetBlend(BlendMode mode)
+    {
+        if (mode != blend)
+        {
+            blend = mode;
+            Rlgl.SetBlendMode(mode);
+        }
+    }
+
+    private void Flush()
+    {
+        if (Drawing)
+        {
+            Rlgl.DrawRenderBatchActive();
+        }
+    }
+
+    private int Store(Texture2D texture)
+    {
+        if (freeHandles.TryPop(out var handle))
+        {
+            textures[handle] = texture;
+            return handle;
+        }
+
+        textures.Add(texture);
+        return textures.Count - 1;
+    }
+}
