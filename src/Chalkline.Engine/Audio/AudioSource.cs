@@ -136,6 +136,12 @@ public sealed class AudioSource : Component
             return;
         }
 
+        if (clip.Length <= 0f)
+        {
+            IsPlaying = false;
+            return;
+        }
+
         var backend = Engine.Audio.Backend;
         if (voice != 0)
         {

@@ -11,6 +11,7 @@ public sealed class InputState
     private RawInput current;
     private Vector2 previousPosition;
     private bool previousHeld;
+    private bool endPending;
 
     /// <summary>The pointer in screen pixels, origin top-left.</summary>
     public Vector2 PointerPosition => current.PointerPosition;
@@ -44,9 +45,16 @@ public sealed class InputState
     {
         current = raw;
         TouchDelta = raw.PointerPosition - previousPosition;
-        if (raw.PointerPressed)
+        if (endPending && !raw.PointerPressed)
+        {
+            // A click shorter than a frame began last frame; it ends now.
+            endPending = false;
+            Phase = TouchPhase.Ended;
+        }
+        else if (raw.PointerPressed)
         {
             Phase = TouchPhase.Began;
+            endPending = raw.PointerReleased && !raw.PointerHeld;
         }
         else if (raw.PointerReleased)
         {
