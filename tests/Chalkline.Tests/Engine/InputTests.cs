@@ -42,6 +42,22 @@ public class InputTests
     }
 
     [Fact]
+    public void A_click_shorter_than_a_frame_begins_in_one_frame_and_ends_in_the_next()
+    {
+        using var h = new SceneHarness();
+        var input = h.Engine.Input;
+        h.Engine.Script.Down(new Vector2(40f, 40f));
+        h.Engine.Script.Up(new Vector2(40f, 40f));
+        h.Frames(1);
+        Assert.Equal((TouchPhase.Began, true, true), (input.Phase, input.PointerDown, input.PointerUp));
+
+        h.Frames(1);
+        Assert.Equal(TouchPhase.Ended, input.Phase);
+        h.Frames(1);
+        Assert.Equal(TouchPhase.None, input.Phase);
+    }
+
+    [Fact]
     public void A_released_key_counts_for_one_frame_only()
     {
         using var h = new SceneHarness();
