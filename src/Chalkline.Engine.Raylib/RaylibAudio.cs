@@ -29,7 +29,11 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     /// <summary>Opens the sound device; without one the backend stays silent.</summary>
     public void Open()
     {
+        // A machine without sound is normal (CI, servers): our one line below says so, Raylib's
+        // own warning about it is held back.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
         {
             open = true;

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Chalkline.Engine.Logging;
@@ -161,6 +163,7 @@ internal sealed unsafe class RaylibFonts
         }
 
         var path = Path.Combine(assetsRoot, font.Path);
+        var started = Stopwatch.GetTimestamp();
         Font loaded = default;
         if (File.Exists(path))
         {
@@ -185,7 +188,8 @@ internal sealed unsafe class RaylibFonts
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(loaded.Texture, TextureWrap.Clamp);
         Replace(slot, loaded, false, TtfSpacing);
-        log.Info($"Font '{font.Name}' loaded from {font.Path} with {loaded.GlyphCount} glyphs");
+        var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        log.Info($"Font '{font.Name}' loaded from {font.Path} with {loaded.GlyphCount} glyphs in {ms.ToString("F0", CultureInfo.InvariantCulture)} ms");
     }
 
     private void Replace(FontSlot slot, Font font, bool builtIn, float spacing)
