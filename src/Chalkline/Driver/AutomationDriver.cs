@@ -137,8 +137,7 @@ internal sealed class AutomationDriver
             case "prefs":
                 return PrefsCommand.Run(engine.Prefs, c);
             case "inspect":
-                c.Expect(1, "inspect TARGET");
-                return inspector.Inspect(c.Argument(0));
+                return inspector.Inspect(Target(c, "inspect TARGET"));
             case "state":
                 c.Expect(0, "state");
                 return State;
@@ -219,13 +218,7 @@ internal sealed class AutomationDriver
 
     private Action<Utf8JsonWriter> Tap(CommandText c)
     {
-        if (c.ArgumentCount == 0)
-        {
-            throw new DriverException("usage: tap TARGET");
-        }
-
-        var target = c.RestAfter(1).Trim();
-        var go = targets.ResolveObject(target);
+        var go = targets.ResolveObject(Target(c, "tap TARGET"));
         var at = targets.ScreenPoint(go);
         var name = go.Name;
         var active = go.ActiveInHierarchy;
@@ -244,6 +237,10 @@ internal sealed class AutomationDriver
             w.WriteEndArray();
         };
     }
+
+    // A target is the rest of the line, so object names with spaces work.
+    private static string Target(CommandText c, string usage) =>
+        c.ArgumentCount == 0 ? throw new DriverException($"usage: {usage}") : c.RestAfter(1).Trim();
 
     private Action<Utf8JsonWriter> Pointer(CommandText c)
     {

@@ -136,6 +136,7 @@ public sealed class AutomationDriverTests : IDisposable
     [InlineData("tap DriverProbe.items[1]", "Item1")]
     [InlineData("tap DriverProbe.Label", "Caption")]
     [InlineData("tap Button", "Button")]
+    [InlineData("tap  Big Button ", "Big Button")]
     public void Tap_presses_and_releases_at_the_targets_collider_centre(string line, string expectedHit)
     {
         var answer = f.Send(line);

@@ -13,7 +13,7 @@ namespace Chalkline.Tests.App;
 
 /// <summary>
 /// A headless engine with a small scene and a driver answering into a string: an inactive and
-/// an active "Button" (the probe refers to the active one), two items with colliders, a label
+/// an active "Button" (the probe refers to the active one), a "Big Button", two items with colliders, a label
 /// and a sound, and a <see cref="DriverProbe"/> on "Probe". The scene is loaded and one frame run.
 /// </summary>
 internal sealed class DriverFixture : IDisposable
@@ -82,6 +82,10 @@ internal sealed class DriverFixture : IDisposable
         var box = button.AddComponent<BoxCollider>();
         box.Center = new Vector3(0.5f, 0.25f, 0f);
         box.Size = new Vector3(2f, 1f, 1f);
+
+        var wide = world.Create("Big Button");
+        wide.Transform.Position = new Vector3(-2f, 3f, 0f);
+        wide.AddComponent<BoxCollider>();
 
         var probeObject = world.Create("Probe");
         var probe = probeObject.AddComponent<DriverProbe>();
