@@ -40,6 +40,7 @@ public sealed class GameEngine : IDisposable
     private double fixedAccumulator;
     private FontAsset? defaultFont;
     private int textureCounter;
+    private readonly Action<Exception> reportQueuedFailure;
 
     /// <summary>Builds an engine from its parts.</summary>
     public GameEngine(EngineOptions options)
@@ -58,6 +59,7 @@ public sealed class GameEngine : IDisposable
         Overlay = new Overlay(() => DefaultFont) { Renderer = Backend.Renderer };
         Platform = new DevicePlatform(Log, options.Launcher, Camera, RequestQuit, () => Backend.ClipboardText, t => Backend.ClipboardText = t);
         Camera.SetScreen(Backend.ScreenWidth, Backend.ScreenHeight);
+        reportQueuedFailure = ex => Log.Error($"Queued action failed: {ex}");
     }
 
     /// <summary>Frame-stable time.</summary>
@@ -185,7 +187,7 @@ public sealed class GameEngine : IDisposable
         Input.Update(raw);
 
         DeliverAppEvents();
-        MainThread.Drain(ex => Log.Error($"Queued action failed: {ex}"));
+        MainThread.Drain(reportQueuedFailure);
 
         var lifecycle = World.Lifecycle;
         lifecycle.RunStarts();

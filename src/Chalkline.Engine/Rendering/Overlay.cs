@@ -41,7 +41,9 @@ public sealed class Overlay
     public void DrawText(string text, Vector2 position, float pixelSize, Color color, FontAsset? font = null)
     {
         ArgumentNullException.ThrowIfNull(text);
-        Renderer.DrawText(font ?? defaultFont(), text, position, Vector2.Zero, pixelSize, 0f, color);
+        var f = font ?? defaultFont();
+        f.Require(text);
+        Renderer.DrawText(f, text, position, Vector2.Zero, pixelSize, 0f, color);
     }
 
     /// <summary>Measures text as <see cref="DrawText"/> would draw it.</summary>

@@ -79,6 +79,9 @@ public sealed class TextLabel : Component, IDrawable, ITinted
     /// <summary>The string as drawn (reversed for right-to-left).</summary>
     public string DisplayText { get; private set; } = string.Empty;
 
+    /// <summary>The drawn string's lines, each aligned on its own.</summary>
+    internal string[] DisplayLines { get; private set; } = [string.Empty];
+
     float IDrawable.Depth => Transform.Position.Z;
 
     void IDrawable.Draw(WorldPainter painter) => painter.DrawLabel(this);
@@ -86,6 +89,7 @@ public sealed class TextLabel : Component, IDrawable, ITinted
     private void RefreshDisplay()
     {
         DisplayText = rightToLeft ? ReverseTextElements(text) : text;
+        DisplayLines = DisplayText.Split('\n');
         (font ?? (GameObject is null ? null : Engine.DefaultFont))?.Require(text);
     }
 

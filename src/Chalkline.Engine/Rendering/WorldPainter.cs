@@ -16,7 +16,8 @@ public sealed class WorldPainter
     ];
 
     private readonly List<Item> items = [];
-    private readonly ItemComparer comparer = new();
+    // A cached comparison: sorting through an IComparer would wrap it in a new delegate each time.
+    private static readonly Comparison<Item> FarToNear = CompareItems;
     private readonly Camera camera;
     private readonly Func<FontAsset> defaultFont;
 
@@ -44,7 +45,7 @@ public sealed class WorldPainter
             }
         }
 
-        items.Sort(comparer);
+        items.Sort(FarToNear);
         for (var i = 0; i < items.Count; i++)
         {
             items[i].Drawable.Draw(this);
@@ -102,42 +103,54 @@ public sealed class WorldPainter
             }
         }
 
-        var originX = label.Align switch
-        {
-            TextAlign.Left => 0f,
-            TextAlign.Right => measured.X,
-            _ => measured.X * 0.5f,
-        };
-        var origin = new Vector2(originX, measured.Y * 0.5f);
         var anchor = camera.WorldToScreen(label.Transform.Position);
         var rotation = -label.Transform.Rotation;
-        if (label.OutlineColor.A > 0 && label.OutlineWidth > 0f)
+        var lines = label.DisplayLines;
+        var lineHeight = lines.Length > 1 ? measured.Y / lines.Length : measured.Y;
+        var outline = label.OutlineColor.A > 0 && label.OutlineWidth > 0f;
+        var outlineColor = label.OutlineColor with { A = (byte)(label.OutlineColor.A * label.Tint.A / 255) };
+        var r = Math.Max(1f, label.OutlineWidth * pixelSize);
+        for (var l = 0; l < lines.Length; l++)
         {
-            var outlineColor = label.OutlineColor with { A = (byte)(label.OutlineColor.A * label.Tint.A / 255) };
-            var r = Math.Max(1f, label.OutlineWidth * pixelSize);
-            for (var i = 0; i < OutlineDirections.Length; i++)
+            var line = lines.Length == 1 ? text : lines[l];
+            if (line.Length == 0)
             {
-                Renderer.DrawText(font, text, anchor + (OutlineDirections[i] * r), origin, pixelSize, rotation, outlineColor);
+                continue;
             }
-        }
 
-        Renderer.DrawText(font, text, anchor, origin, pixelSize, rotation, label.Tint);
+            var width = lines.Length == 1 ? measured.X : Renderer.MeasureText(font, line, pixelSize).X;
+            var originX = label.Align switch
+            {
+                TextAlign.Left => 0f,
+                TextAlign.Right => width,
+                _ => width * 0.5f,
+            };
+
+            // Every line turns about the label's anchor, so a rotated block stays together.
+            var origin = new Vector2(originX, (measured.Y * 0.5f) - (l * lineHeight));
+            if (outline)
+            {
+                for (var i = 0; i < OutlineDirections.Length; i++)
+                {
+                    Renderer.DrawText(font, line, anchor + (OutlineDirections[i] * r), origin, pixelSize, rotation, outlineColor);
+                }
+            }
+
+            Renderer.DrawText(font, line, anchor, origin, pixelSize, rotation, label.Tint);
+        }
     }
 
     private readonly record struct Item(IDrawable Drawable, float Depth, int Order, int Index);
 
-    private sealed class ItemComparer : IComparer<Item>
+    private static int CompareItems(Item a, Item b)
     {
-        public int Compare(Item a, Item b)
+        var c = b.Depth.CompareTo(a.Depth);
+        if (c != 0)
         {
-            var c = b.Depth.CompareTo(a.Depth);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Index.CompareTo(b.Index);
+            return c;
         }
+
+        c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Index.CompareTo(b.Index);
     }
 }
