@@ -221,12 +221,10 @@ internal static class ChalklineApp
     private static IBackend? OpenWindow(AppOptions options, Log log, TextWriter stderr)
     {
         const string Hint = "To play without a window, run with --headless.";
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayCheck.WhyNoWindow() is { } reason)
         {
-            log.Error("No display: neither DISPLAY nor WAYLAND_DISPLAY is set");
-            stderr.WriteLine($"chalkline: cannot open a window: no display (neither DISPLAY nor WAYLAND_DISPLAY is set). {Hint}");
+            log.Error($"No window can be opened: {reason}");
+            stderr.WriteLine($"chalkline: cannot open a window: {reason}. {Hint}");
             return null;
         }
 
