@@ -1,0 +1,110 @@
+using System.Numerics;
+using Chalkline.Engine.Audio;
+using Chalkline.Engine.Backend;
+using Chalkline.Engine.Core;
+using Chalkline.Engine.Input;
+using Chalkline.Engine.Logging;
+using Chalkline.Engine.Random;
+using Chalkline.Engine.Rendering;
+using Chalkline.Engine.Storage;
+
+namespace Chalkline.Tests.Art;
+
+/// <summary>
+/// A headless backend that can claim to have a window and keeps every image uploaded to it, so
+/// tests can see what the art hands the renderer and how often.
+/// </summary>
+internal sealed class ArtTestBackend(bool windowed) : IBackend
+{
+    private readonly HeadlessBackend inner = new();
+    private readonly RecordingRenderer renderer = new();
+
+    public string Name => "art-test";
+
+    public bool HasWindow => windowed;
+
+    public int ScreenWidth => inner.ScreenWidth;
+
+    public int ScreenHeight => inner.ScreenHeight;
+
+    public bool CloseRequested => false;
+
+    public IRenderer Renderer => renderer;
+
+    public IAudioBackend Audio => inner.Audio;
+
+    public string? ClipboardText { get; set; }
+
+    public bool LastScreenshotSaved => false;
+
+    /// <summary>Every upload so far: the texture's name and the image it was made from.</summary>
+    public IReadOnlyList<(string Name, Image Image)> Uploads => renderer.Uploads;
+
+    /// <summary>An engine on a fresh backend; its log lines go to <paramref name="sink"/>.</summary>
+    public static ArtTestEngine CreateEngine(bool windowed, CaptureLogSink? sink = null)
+    {
+        var log = new Log();
+        if (sink is not null)
+        {
+            log.AddSink(sink);
+        }
+
+        var backend = new ArtTestBackend(windowed);
+        var engine = new GameEngine(new EngineOptions
+        {
+            Backend = backend,
+            Log = log,
+            Preferences = new PreferencesStore(log),
+            Random = new SeededRandom(1),
+            AssetsRoot = Path.GetTempPath(),
+        });
+        return new ArtTestEngine(engine, backend);
+    }
+
+    public float BeginFrame() => inner.BeginFrame();
+
+    public void ReadInput(ref RawInput input) => inner.ReadInput(ref input);
+
+    public bool TryTakeAppEvent(out AppEvent appEvent) => inner.TryTakeAppEvent(out appEvent);
+
+    public void RequestScreenshot(string path)
+    {
+    }
+
+    public void WaitForNextFrame()
+    {
+    }
+
+    public void Dispose() => inner.Dispose();
+
+    private sealed class RecordingRenderer : IRenderer
+    {
+        private readonly List<(string Name, Image Image)> uploads = [];
+
+        public IReadOnlyList<(string Name, Image Image)> Uploads => uploads;
+
+        public void Upload(Texture texture, Image image) => uploads.Add((texture.Name, image));
+
+        public void Release(Texture texture)
+        {
+        }
+
+        public void BeginFrame(Color clear)
+        {
+        }
+
+        public void DrawQuad(Texture? texture, RectF uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint)
+        {
+        }
+
+        public void DrawText(FontAsset font, string text, Vector2 anchor, Vector2 origin, float pixelSize, float rotation, Color color)
+        {
+        }
+
+        public Vector2 MeasureText(FontAsset font, string text, float pixelSize) => new(text.Length * pixelSize * 0.5f, pixelSize);
+
+        public void EndFrame()
+        {
+        }
+    }
+}
