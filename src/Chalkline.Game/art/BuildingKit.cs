@@ -123,7 +123,7 @@ internal static class BuildingKit
             .QuadTo(towerX + (towerW / 2f), towerTop - 4f, towerX - 28f, towerTop + 6f)
             .Close();
         Outlined(p, gable, Vertical(towerTop - 110f, towerTop + 6f, roof.Scale(1.2f), roof.Scale(0.85f)), brickInk, 5f);
-        Flag(p, towerX + (towerW / 2f), towerTop - 110f, brickInk);
+        Bell(p, towerX + (towerW / 2f), towerTop - 30f, brickInk, trim);
         Clock(p, towerX + (towerW / 2f), towerTop + 78f, 58f, trim);
 
         var doorW = 112f;
@@ -185,12 +185,68 @@ internal static class BuildingKit
         }
     }
 
-    private static void Flag(Painter p, float x, float y, Color ink)
+    /// <summary>
+    /// A corner shop with a flat top, a striped awning and a big lit window. (x, groundY) is its
+    /// bottom-left corner.
+    /// </summary>
+    public static void Shop(Painter p, float x, float groundY, float w, float h, Color wall, Color awning, Color stripe)
     {
-        p.StrokeLine(x, y + 6f, x, y - 70f, 5f, ink);
-        var flag = new PathBuilder().MoveTo(x + 2f, y - 70f).QuadTo(x + 30f, y - 80f, x + 56f, y - 66f).QuadTo(x + 46f, y - 56f, x + 58f, y - 44f).QuadTo(x + 30f, y - 56f, x + 2f, y - 46f).Close();
-        Outlined(p, flag, Vertical(y - 80f, y - 44f, Hex("#ffd84d"), Hex("#ffb02e")), ink, 3f);
-        p.FillCircle(x, y - 72f, 6f, Hex("#ffd84d"));
+        var ink = Ink(wall, 0.35f);
+        var top = groundY - h;
+        Box(p, x, top, w, h, 6f, Vertical(top, groundY, wall.Scale(1.05f), wall.Scale(0.88f)), ink, 5f);
+        Box(p, x - 14f, top - 22f, w + 28f, 30f, 8f, Vertical(top - 22f, top + 8f, wall.Scale(0.8f), wall.Scale(0.65f)), ink, 5f);
+
+        // A sign board with a little painted star, then two upstairs windows.
+        Box(p, x + (w * 0.2f), top + 16f, w * 0.6f, 40f, 10f, Hex("#fff3d6"), ink, 4f);
+        var star = new PathBuilder();
+        SkyKit.Sparkle(star, x + (w / 2f), top + 36f, 14f);
+        p.FillPath(star, awning);
+        Window(p, x + (w * 0.1f), top + 72f, w * 0.3f, h * 0.26f, Hex("#fff6e6"), ink, lit: true);
+        Window(p, x + (w * 0.6f), top + 72f, w * 0.3f, h * 0.26f, Hex("#fff6e6"), ink, lit: false);
+
+        // The shop front: a wide lit window under a scalloped, striped awning.
+        var frontTop = groundY - (h * 0.42f);
+        Window(p, x + (w * 0.08f), frontTop + 14f, w * 0.56f, (h * 0.42f) - 24f, Hex("#fff6e6"), ink, lit: true);
+        Box(p, x + (w * 0.7f), frontTop + 10f, w * 0.22f, (h * 0.42f) - 10f, 6f, Vertical(frontTop, groundY, awning.Scale(0.9f), awning.Scale(0.7f)), ink, 4f);
+        var awningY = frontTop - 26f;
+        const int stripes = 7;
+        var stripeW = (w + 20f) / stripes;
+        var shape = new PathBuilder().MoveTo(x - 10f, awningY).LineTo(x + w + 10f, awningY).LineTo(x + w + 10f, awningY + 30f);
+        for (var i = stripes - 1; i >= 0; i--)
+        {
+            var sx = x - 10f + (i * stripeW);
+            shape.QuadTo(sx + (stripeW / 2f), awningY + 48f, sx, awningY + 30f);
+        }
+
+        shape.Close();
+        p.StrokePath(shape, 8f, ink);
+        p.FillPath(shape, awning);
+        var bands = new PathBuilder();
+        for (var i = 0; i < stripes; i += 2)
+        {
+            var sx = x - 10f + (i * stripeW);
+            bands.MoveTo(sx, awningY).LineTo(sx + stripeW, awningY).LineTo(sx + stripeW, awningY + 30f).QuadTo(sx + (stripeW / 2f), awningY + 48f, sx, awningY + 30f).Close();
+        }
+
+        p.FillPath(bands, stripe);
+        p.FillRect(x - 6f, awningY + 4f, w + 12f, 5f, Color.White.WithAlpha(80));
+    }
+
+    // A golden bell in a little arched opening under the gable's point.
+    private static void Bell(Painter p, float x, float y, Color ink, Color trim)
+    {
+        var arch = new PathBuilder().MoveTo(x - 26f, y + 22f).LineTo(x - 26f, y - 12f).Arc(x, y - 12f, 26f, MathF.PI, 2f * MathF.PI).LineTo(x + 26f, y + 22f).Close();
+        Outlined(p, arch, Hex("#5a2a3a"), trim, 4f);
+        var bell = new PathBuilder()
+            .MoveTo(x - 17f, y + 14f)
+            .QuadTo(x - 12f, y + 6f, x - 12f, y - 6f)
+            .QuadTo(x - 12f, y - 24f, x, y - 24f)
+            .QuadTo(x + 12f, y - 24f, x + 12f, y - 6f)
+            .QuadTo(x + 12f, y + 6f, x + 17f, y + 14f)
+            .Close();
+        Outlined(p, bell, Vertical(y - 24f, y + 14f, Hex("#ffe680"), Hex("#e8a820")), ink, 2.5f);
+        p.FillCircle(x, y + 17f, 4f, Hex("#e8a820"));
+        p.FillEllipse(x - 5f, y - 12f, 3f, 6f, Color.White.WithAlpha(160));
     }
 
     // Scattered brick marks, a staggered pattern with some bricks left out.

@@ -10,14 +10,14 @@ internal static class ParkPainter
     private const float PathBottom = 950f;
 
     private static readonly PlantKit.Leaves Distant = new(Hex("#d6ec9c"), Hex("#b2d982"), Hex("#97c56d"), Hex("#7aa65c"));
-    private static readonly GroundKit.Lawn Lawn = new(Hex("#a9d95c"), Hex("#82c24a"), Hex("#5fa33e"), Hex("#3b6b28"));
+    private static readonly GroundKit.Lawn Lawn = new(Hex("#c2d65a"), Hex("#96bf48"), Hex("#6e9c3a"), Hex("#4a5e24"));
     private static readonly GroundKit.Trail Trail = new(Hex("#f2c98e"), Hex("#e3ad6c"), Hex("#a8703f"), Hex("#c98d5590"));
 
     /// <summary>Paints the park on a 1920 × 1080 design grid.</summary>
     public static void Paint(Painter p)
     {
         const float ground = BackgroundPainter.GroundTop;
-        SkyKit.Sky(p, ground + 20f, Stop(0f, "#4b9fe3"), Stop(0.45f, "#8ccbee"), Stop(0.8f, "#ffe0a6"), Stop(1f, "#ffcf86"));
+        SkyKit.Sky(p, ground + 20f, Stop(0f, "#4d9be2"), Stop(0.36f, "#93ccef"), Stop(0.56f, "#fbe6c8"), Stop(0.78f, "#ffd48e"), Stop(1f, "#ffbf6e"));
         SkyKit.Sun(p, 1750f, 250f, 88f, Hex("#fff4b8"), Hex("#ffae35"), Hex("#ffcf7a70"));
 
         var cloudInk = Hex("#e0a98a");
@@ -27,6 +27,7 @@ internal static class ParkPainter
         SkyKit.Cloud(p, 1260f, 70f, 0.6f, Color.White, cloudBottom, cloudInk, 0.85f);
         SkyKit.Cloud(p, 1560f, 110f, 0.8f, Color.White, cloudBottom, cloudInk);
 
+        SkyKit.Birds(p, 1500f, 300f, 0.9f, Hex("#6a5a7acc"));
         SkyKit.Hills(p, 575f, 36f, 4, 1.3f, ground + 10f, Vertical(520f, ground, Hex("#d9eba0"), Hex("#bfdc86")), Hex("#9dbc6c"), 3f);
 
         // The far edge of the park: a soft line of trees.
@@ -64,7 +65,7 @@ internal static class ParkPainter
             PlantKit.Flower(p, fx, fy, flowers.Range(5f, 8f), i % 3 == 0 ? Hex("#fff6d8") : (i % 3 == 1 ? Hex("#ffa3c4") : Hex("#ffd86b")));
         }
 
-        // Warm light from the low sun over everything.
-        p.FillRect(0f, 0f, BackgroundPainter.DesignWidth, BackgroundPainter.DesignHeight, Horizontal(0f, 1920f, Stop(0f, "#ffb86b00"), Stop(1f, "#ffb86b38")));
+        // Warm light from the low sun over everything, strongest on the sun's side.
+        p.FillRect(0f, 0f, BackgroundPainter.DesignWidth, BackgroundPainter.DesignHeight, Horizontal(0f, 1920f, Stop(0f, "#ffa85a18"), Stop(1f, "#ffa85a50")));
     }
 }

@@ -25,6 +25,7 @@ internal static class SchoolyardPainter
         SkyKit.Cloud(p, 1780f, 200f, 0.9f, Color.White, Hex("#e3f3ff"), cloudInk);
         SkyKit.Cloud(p, 940f, 300f, 0.42f, Color.White, Hex("#e3f3ff"), cloudInk, 0.75f);
 
+        SkyKit.Birds(p, 640f, 250f, 1f, Hex("#3d6a9acc"));
         SkyKit.Hills(p, 560f, 40f, 4, 0.6f, ground + 10f, Vertical(500f, ground, Hex("#bfe8a0"), Hex("#9fd884")), Hex("#7fb86a"), 3f);
         SkyKit.Hills(p, 610f, 30f, 5, 2.2f, ground + 10f, Vertical(560f, ground, Hex("#a7dd7e"), Hex("#86cc63")), Hex("#5f9e4c"), 3f);
 

@@ -69,6 +69,22 @@ internal static class SkyKit
         p.Pop();
     }
 
+    /// <summary>A little flock of far-off birds, each a soft "v", around (x, y).</summary>
+    public static void Birds(Painter p, float x, float y, float size, Color color)
+    {
+        var path = new PathBuilder();
+        Span<System.Numerics.Vector3> flock = [new(0f, 0f, 1f), new(46f, -22f, 0.8f), new(84f, 6f, 0.65f)];
+        foreach (var b in flock)
+        {
+            var bx = x + (b.X * size);
+            var by = y + (b.Y * size);
+            var w = 16f * size * b.Z;
+            path.MoveTo(bx - w, by - (w * 0.35f)).QuadTo(bx - (w * 0.5f), by - (w * 0.6f), bx, by).QuadTo(bx + (w * 0.5f), by - (w * 0.6f), bx + w, by - (w * 0.35f));
+        }
+
+        p.StrokePath(path, 4f * size, color);
+    }
+
     /// <summary>Twinkling four-pointed stars and small dots scattered over a region.</summary>
     public static void Stars(Painter p, ArtRandom rng, RectF area, int count, Color color, Func<float, float, bool>? keepOut = null)
     {

@@ -31,7 +31,6 @@ internal static class StreetPainter
             (-40f, 250f, 185f, "#8fd3b6", "#e0605a"),
             (300f, 215f, 160f, "#ffd77a", "#8a5fb0"),
             (590f, 250f, 195f, "#ff9fb2", "#5a6fb8"),
-            (910f, 215f, 165f, "#8ab8ff", "#d9654f"),
             (1190f, 235f, 185f, "#c3a6ff", "#4d8f7a"),
             (1700f, 250f, 175f, "#9fe0c8", "#c95474"),
         ];
@@ -42,13 +41,14 @@ internal static class StreetPainter
             BuildingKit.House(p, h.X, ground + 4f, h.W, h.H, wall, Hex(h.Roof), lit: true, seed: i + 3);
         }
 
+        BuildingKit.Shop(p, 905f, ground + 4f, 230f, 230f, Color.Lerp(Hex("#8ab8ff"), Hex("#ff9a6b"), 0.18f), Hex("#e8524a"), Hex("#fff3e0"));
         PlantKit.Tree(p, 255f, ground + 6f, 0.48f, Dusk, Hex("#8a5a3a"));
         PlantKit.Bush(p, 860f, ground + 6f, 0.45f, Dusk);
         PlantKit.Bush(p, 1480f, ground + 6f, 0.5f, Dusk);
         PlantKit.Bush(p, 1650f, ground + 6f, 0.42f, Dusk);
 
         StreetKit.Pavement(p, ground, CurbY, Hex("#e8c9b0"), Hex("#5d5a7a"));
-        float[] lamps = [100f, 640f, 1150f, 1860f];
+        float[] lamps = [100f, 640f, 1163f, 1860f];
         foreach (var x in lamps)
         {
             OvalGlow(p, x, ground + 40f, 170f, 40f, Hex("#ffe9a890"));
@@ -56,7 +56,7 @@ internal static class StreetPainter
 
         foreach (var x in lamps)
         {
-            StreetKit.LampPost(p, x, ground + 36f, Hex("#4a5a7a"), lit: true);
+            StreetKit.LampPost(p, x, ground + 36f, Hex("#5a6890"), lit: true);
         }
 
         // The sunset's glow laid over the whole street, strongest near the sun.
