@@ -29,7 +29,7 @@ internal static class PlatePainter
         var p = Designed(canvas, PlateW, PlateH);
         const float x = 8f, y = 8f, w = PlateW - 16f, h = PlateH - 16f, r = h / 2f;
         p.FillRoundedRect(x - 1f, y + 4f, w + 2f, h, r, Hex("#140c3040"));
-        p.FillRoundedRect(x, y, w, h, r, Vertical(y, y + h, Hex("#2b2f6eb0"), Hex("#171a48c8")));
+        p.FillRoundedRect(x, y, w, h, r, Vertical(y, y + h, Hex("#30367a8c"), Hex("#1a1e52a8")));
         p.StrokeRoundedRect(x + 3f, y + 3f, w - 6f, h - 6f, r - 3f, 6f, Color.White.WithAlpha(215));
         p.FillRoundedRect(x + 24f, y + 12f, w - 48f, 34f, 17f, Vertical(y + 12f, y + 46f, Color.White.WithAlpha(70), Color.White.WithAlpha(0)));
         p.StrokeRoundedRect(x + 10f, y + 10f, w - 20f, h - 20f, r - 10f, 2f, Hex("#8fb4ff50"));

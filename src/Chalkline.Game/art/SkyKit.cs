@@ -94,7 +94,7 @@ internal static class SkyKit
         {
             var x = area.X + (rng.Next() * area.Width);
             var y = area.Y + (rng.Next() * area.Height);
-            var size = rng.Range(2f, 5f);
+            var size = rng.Range(2f, 4.4f);
             if (keepOut is not null && keepOut(x, y))
             {
                 continue;
