@@ -7,6 +7,7 @@ namespace Chalkline.Game.Round;
 /// The round controller of the gameplay scene. When the scene starts it reads the difficulty and
 /// the level to play, sets the level's operation, operand range, needed answers, star thresholds
 /// and background from the level tables, shows the first problem and starts the answer clock.
+/// The round itself (taps, checking, scoring, winning, pausing) is in the other part of the class.
 /// </summary>
 public sealed partial class Generate : Behaviour
 {
