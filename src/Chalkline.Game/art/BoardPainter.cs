@@ -88,7 +88,7 @@ internal static class BoardPainter
         p.FillRect(x, y, w, 12f, Vertical(y, y + 12f, Hex("#0f2a1f80"), Hex("#0f2a1f00")));
         p.FillRect(x, y, 10f, h, Horizontal(x, x + 10f, Stop(0f, "#0f2a1f60"), Stop(1f, "#0f2a1f00")));
 
-        // Old chalk: wide faint swipes of a wiped board, and a few pale scribbles near the edges.
+        // Old chalk: wide faint swipes of a wiped board, and a tick and a star near the edges.
         var rng = new ArtRandom(19u);
         for (var i = 0; i < 7; i++)
         {
@@ -108,8 +108,7 @@ internal static class BoardPainter
 
         p.StrokePath(swipes, 34f, Color.White.WithAlpha(7));
 
-        var faint = Color.White.WithAlpha(34);
-        ChalkDigits.Draw(p, "2+2=4", x + 90f, y + 34f, 28f, 3.5f, faint);
+        // No old sums: a child could read them as part of the question.
         PropKit.ChalkStar(p, x + w - 52f, y + h - 40f, 20f, Hex("#fff2a03a"));
         var tick = new PathBuilder().MoveTo(x + w - 110f, y + 34f).LineTo(x + w - 98f, y + 48f).LineTo(x + w - 74f, y + 20f);
         p.StrokePath(tick, 4f, Color.White.WithAlpha(34));

@@ -81,6 +81,22 @@ internal static class PropKit
         p.StrokePath(arc, 5f, chalk);
     }
 
+    /// <summary>A chalk sun doodle with a smile.</summary>
+    public static void ChalkSun(Painter p, float cx, float cy, float r, Color chalk)
+    {
+        var path = new PathBuilder().AddCircle(cx, cy, r);
+        for (var i = 0; i < 8; i++)
+        {
+            var (s, c) = MathF.SinCos(i * MathF.PI / 4f);
+            path.MoveTo(cx + (c * r * 1.35f), cy + (s * r * 1.35f)).LineTo(cx + (c * r * 1.8f), cy + (s * r * 1.8f));
+        }
+
+        path.MoveTo(cx - (r * 0.45f), cy + (r * 0.2f)).QuadTo(cx, cy + (r * 0.65f), cx + (r * 0.45f), cy + (r * 0.2f));
+        p.StrokePath(path, 5f, chalk);
+        p.FillCircle(cx - (r * 0.32f), cy - (r * 0.2f), 4f, chalk);
+        p.FillCircle(cx + (r * 0.32f), cy - (r * 0.2f), 4f, chalk);
+    }
+
     /// <summary>A chalk star doodle.</summary>
     public static void ChalkStar(Painter p, float cx, float cy, float r, Color chalk)
     {

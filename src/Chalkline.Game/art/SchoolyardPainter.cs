@@ -45,6 +45,6 @@ internal static class SchoolyardPainter
         var chalk = Color.White.WithAlpha(120);
         PropKit.Hopscotch(p, 760f, 875f, 52f, chalk);
         PropKit.ChalkStar(p, 1330f, 870f, 26f, Hex("#ffe06690"));
-        ChalkDigits.Draw(p, "1+1=2", 1560f, 872f, 34f, 5f, Hex("#ffffff80"));
+        PropKit.ChalkSun(p, 1560f, 872f, 26f, Hex("#ffffff80"));
     }
 }
