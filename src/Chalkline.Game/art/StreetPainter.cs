@@ -48,7 +48,7 @@ internal static class StreetPainter
         PlantKit.Bush(p, 1650f, ground + 6f, 0.42f, Dusk);
 
         StreetKit.Pavement(p, ground, CurbY, Hex("#e8c9b0"), Hex("#5d5a7a"));
-        float[] lamps = [100f, 640f, 1163f, 1860f];
+        float[] lamps = [100f, 560f, 1860f];
         foreach (var x in lamps)
         {
             OvalGlow(p, x, ground + 40f, 170f, 40f, Hex("#ffe9a890"));
