@@ -1,0 +1,77 @@
+using System.Numerics;
+using Chalkline.Engine.Rendering;
+
+namespace Chalkline.Game.Art.Battlefield;
+
+/// <summary>
+/// One painted piece of the battlefield art (a head, an arm, a weapon): its texture name, its
+/// size in world units and the point it turns about. The picture is drawn in world units with
+/// y pointing up and the pivot at the origin, within the box given; an ink line is added round
+/// its silhouette. The image is painted once per process, the first time someone asks for it.
+/// </summary>
+public sealed class ArtPart
+{
+    /// <summary>How many pixels one world unit gets in the painted images.</summary>
+    public const float PixelsPerUnit = 128f;
+
+    private readonly Lazy<Image> image;
+    private readonly Action<Painter> paint;
+    private readonly Color ink;
+    private readonly float inkPixels;
+    private readonly float left;
+    private readonly float top;
+    private readonly int margin;
+
+    internal ArtPart(string name, float left, float bottom, float right, float top, Action<Painter> paint, Color ink, float inkUnits)
+    {
+        Name = name;
+        this.paint = paint;
+        this.ink = ink;
+        inkPixels = inkUnits * PixelsPerUnit;
+        margin = (int)MathF.Ceiling(inkPixels) + 3;
+        PixelWidth = (int)MathF.Ceiling((right - left) * PixelsPerUnit) + (2 * margin);
+        PixelHeight = (int)MathF.Ceiling((top - bottom) * PixelsPerUnit) + (2 * margin);
+        this.left = left;
+        this.top = top;
+        Size = new Vector2(PixelWidth / PixelsPerUnit, PixelHeight / PixelsPerUnit);
+        var pivotX = ((-left * PixelsPerUnit) + margin) / PixelWidth;
+        var pivotY = 1f - (((top * PixelsPerUnit) + margin) / PixelHeight);
+        Pivot = new Vector2(pivotX, pivotY);
+        image = new Lazy<Image>(Render);
+    }
+
+    /// <summary>The texture name, "battlefield/…"; also the file name of previews.</summary>
+    public string Name { get; }
+
+    /// <summary>Width of the painted image in pixels.</summary>
+    public int PixelWidth { get; }
+
+    /// <summary>Height of the painted image in pixels.</summary>
+    public int PixelHeight { get; }
+
+    /// <summary>The sprite's size in world units.</summary>
+    public Vector2 Size { get; }
+
+    /// <summary>The sprite pivot (0..1, bottom-left origin) that puts the part's origin at its object.</summary>
+    public Vector2 Pivot { get; }
+
+    /// <summary>True once the image has been painted in this process.</summary>
+    public bool IsPainted => image.IsValueCreated;
+
+    /// <summary>The painted picture (painted now if it was not yet).</summary>
+    public Image Image => image.Value;
+
+    /// <summary>The matrix from the part's units (y up, origin at the pivot) to its image's pixels.</summary>
+    internal Matrix3x2 UnitsToPixels => new(
+        PixelsPerUnit, 0f,
+        0f, -PixelsPerUnit,
+        margin - (left * PixelsPerUnit), margin + (top * PixelsPerUnit));
+
+    private Image Render()
+    {
+        var canvas = new Image(PixelWidth, PixelHeight);
+        var painter = new Painter(canvas) { Transform = UnitsToPixels };
+        paint(painter);
+        return inkPixels > 0f ? ImageEffects.WithOutline(canvas, ink, inkPixels) : canvas;
+    }
+}
