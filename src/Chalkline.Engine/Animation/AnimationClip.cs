@@ -30,4 +30,22 @@ public sealed class AnimationClip
 
     /// <summary>The tracks.</summary>
     public IReadOnlyList<AnimationTrack> Tracks { get; }
+
+    /// <summary>
+    /// The same clip driving objects one level deeper: every track's path gets
+    /// <paramref name="child"/> in front ("" becomes the child itself). For when a scene puts a
+    /// rig under an extra holder object.
+    /// </summary>
+    public AnimationClip UnderChild(string child)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(child);
+        var moved = new AnimationTrack[Tracks.Count];
+        for (var i = 0; i < moved.Length; i++)
+        {
+            var t = Tracks[i];
+            moved[i] = t.WithPath(t.Path.Length == 0 ? child : child + "/" + t.Path);
+        }
+
+        return new AnimationClip(Name, Length, Wrap, moved);
+    }
 }

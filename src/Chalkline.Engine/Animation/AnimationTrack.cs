@@ -39,6 +39,9 @@ public sealed class AnimationTrack
     /// <summary>The last keyframe's time.</summary>
     public float Duration => keys[^1].Time;
 
+    /// <summary>The same keyframes driving the object at another path.</summary>
+    public AnimationTrack WithPath(string path) => new(path, Property, keys);
+
     /// <summary>The value at <paramref name="time"/> seconds.</summary>
     public float Sample(float time)
     {

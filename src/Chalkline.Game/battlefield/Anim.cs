@@ -75,6 +75,16 @@ public sealed class Anim : Behaviour
 
         rr = set;
         rand = Engine.Random.Range(0, 3);
+
+        // Only the next shot's weapon is in the hand, even when quick answers overlapped two shots.
+        for (var w = 0; w < 4; w++)
+        {
+            if (w != rand)
+            {
+                Held(w)?.SetActive(false);
+            }
+        }
+
         if (rand < 3)
         {
             Luk1?.SetActive(false);
@@ -127,7 +137,7 @@ public sealed class Anim : Behaviour
     private IEnumerator PucajT()
     {
         var weapon = rand;
-        var projectile = Projectile(rr, weapon);
+        var projectile = FreeProjectile(rr, weapon);
         if (weapon < 3)
         {
             Launch(projectile, FlightClips[weapon]);
@@ -150,6 +160,24 @@ public sealed class Anim : Behaviour
         Hero?.Restart("L2");
         yield return new WaitSeconds(Hero?.GetLength("L2") ?? 0f);
         Pripremi();
+    }
+
+    /// <summary>
+    /// The projectile of the prepared set, or of the next set when that one is still in flight:
+    /// an answer that comes before the last shot has landed must not restart it, or its hit is lost.
+    /// </summary>
+    private GameObject? FreeProjectile(int set, int weapon)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var candidate = Projectile((set + i) % 3, weapon);
+            if (candidate is not { ActiveSelf: true })
+            {
+                return candidate;
+            }
+        }
+
+        return Projectile(set, weapon);
     }
 
     private IEnumerator Netacno()

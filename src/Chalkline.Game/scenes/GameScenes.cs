@@ -1,5 +1,6 @@
 using Chalkline.Engine.Core;
 using Chalkline.Game.Art;
+using Chalkline.Game.Art.Battlefield;
 using Chalkline.Game.Services;
 
 namespace Chalkline.Game.Scenes;
@@ -28,6 +29,6 @@ public static class GameScenes
         var placeholders = new PlaceholderArt(engine);
         engine.Scenes.Register(Startup, new StartupScene(placeholders));
         engine.Scenes.Register(Menu, new MenuScene(placeholders));
-        engine.Scenes.Register(Gameplay, new GameplayScene(new GameArt(engine)));
+        engine.Scenes.Register(Gameplay, new GameplayScene(new GameArt(engine), new BattlefieldArt(engine)));
     }
 }

@@ -42,7 +42,8 @@ internal static class GameplayLayout
     public const float FeedbackSize = 0.62f;
 
     /// <summary>The place of the round buttons at the top edge (moved with the screen's aspect), and the back button beside pause.</summary>
-    public static readonly Vector3 PausePlace = new(7.5f, 4.2f, 4f);
-    public static readonly Vector3 BackButtonLocal = new(-1.35f, 0f, 0f);
+    public static readonly Vector3 PausePlace = new(7.5f, 4.8f, 0f);
+    public static readonly Vector3 PauseButtonLocal = new(0f, -0.6f, 0f);
+    public static readonly Vector3 BackButtonLocal = new(-1.35f, -0.6f, 0f);
     public const float RoundButtonSize = 1.15f;
 }

@@ -4,6 +4,7 @@ using Chalkline.Engine.Objects;
 using Chalkline.Engine.Physics;
 using Chalkline.Engine.Rendering;
 using Chalkline.Game.Art;
+using Chalkline.Game.Art.Battlefield;
 using Chalkline.Game.Round;
 using static Chalkline.Game.Scenes.GameplayLayout;
 
@@ -14,7 +15,7 @@ namespace Chalkline.Game.Scenes;
 /// the score plates, the feedback text, the pause and back buttons, the panels (inactive until
 /// shown) and the round controller with every reference set.
 /// </summary>
-internal sealed class GameplayScene(GameArt art) : ISceneBuilder
+internal sealed class GameplayScene(GameArt art, BattlefieldArt battle) : ISceneBuilder
 {
     public string Name => "Gameplay";
 
@@ -36,7 +37,7 @@ internal sealed class GameplayScene(GameArt art) : ISceneBuilder
 
         BuildBoard(world, generate);
         BuildScores(world, generate);
-        BuildButtons(world, generate);
+        var pausePlace = BuildButtons(world, generate);
 
         generate.tacnonetacno = SceneText.Label(world, "tacnonetacno", string.Empty, Feedback, FeedbackSize);
         generate.tacnonetacno.Tint = new Color(255, 244, 160);
@@ -47,6 +48,7 @@ internal sealed class GameplayScene(GameArt art) : ISceneBuilder
         generate.YouWon = Panel(world, "YouWon");
         generate.YouLost = Panel(world, "YouLost");
 
+        new BattlefieldBuilder(art, battle).Build(world, generate, pausePlace);
         SceneServices.AddSurvivors(world);
     }
 
@@ -114,12 +116,13 @@ internal sealed class GameplayScene(GameArt art) : ISceneBuilder
         generate.highscore.Tint = new Color(255, 226, 120);
     }
 
-    private void BuildButtons(World world, Generate generate)
+    private GameObject BuildButtons(World world, Generate generate)
     {
         var place = world.Create("Pauza");
         place.Transform.Position = PausePlace;
-        generate.dugmepauza = RoundButton(world, "dugmepauza", art.PauseButton, Vector3.Zero, place);
+        generate.dugmepauza = RoundButton(world, "dugmepauza", art.PauseButton, PauseButtonLocal, place);
         generate.dugmeback = RoundButton(world, "dugmeback", art.BackButton, BackButtonLocal, place);
+        return place;
     }
 
     private static GameObject RoundButton(World world, string name, Texture texture, Vector3 local, GameObject parent)

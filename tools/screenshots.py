@@ -1,0 +1,125 @@
+#!/usr/bin/env python3
+"""Makes the game's screenshot set in a real window under Xvfb, driving the game through its
+automation driver (one JSON answer per command on standard output).
+
+    python3 tools/screenshots.py [OUT_DIR]      (default: docs/screenshots)
+
+Needs xvfb-run (Debian package xvfb) and a built app: `dotnet build -c Release src/Chalkline`.
+"""
+import json
+import os
+import subprocess
+import sys
+import tempfile
+
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+APP = os.path.join(ROOT, "src", "Chalkline", "bin", "Release", "net10.0", "chalkline.dll")
+
+
+class Game:
+    """One game process in a virtual window, driven command by command."""
+
+    def __init__(self, data_dir, seed=7):
+        self.proc = subprocess.Popen(
+            ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24",
+             "dotnet", APP, "--script", "-", "--data-dir", data_dir, "--seed", str(seed)],
+            stdin=subprocess.PIPE, stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True, bufsize=1)
+
+    def send(self, command):
+        self.proc.stdin.write(command + "\n")
+        self.proc.stdin.flush()
+        answer = json.loads(self.proc.stdout.readline())
+        if "error" in answer:
+            raise RuntimeError(f"{command}: {answer['error']}")
+        return answer
+
+    def fields(self, cls):
+        return self.send(f"inspect {cls}")["fields"]
+
+    def start_level(self, difficulty, level, allowed=(1, 1, 1)):
+        for key, value in zip(("oduzimanje", "mnozenje", "deljenje"), allowed):
+            self.send(f"prefs set {key} int {value}")
+        self.send(f"prefs set tezina int {difficulty}")
+        self.send(f"prefs set nivo{difficulty} int {level}")
+        self.send("scene 2")
+
+    def right_button(self):
+        return f"Generate.rez{self.fields('Generate')['pozGenerisanogResenja'] + 1}dugme"
+
+    def answer(self, right=True):
+        position = self.fields("Generate")["pozGenerisanogResenja"]
+        button = position if right else (position + 1) % 3
+        self.send(f"tap Generate.rez{button + 1}dugme")
+
+    def wait_ready(self, limit=400):
+        for _ in range(limit):
+            if self.fields("Generate")["dozvola"]:
+                return
+            self.send("frames 2")
+        raise RuntimeError("the board never came back")
+
+    def shot(self, out, name):
+        path = os.path.join(out, name)
+        self.send(f"screenshot {path}")
+        print("wrote", path)
+
+    def quit(self):
+        self.send("quit")
+        self.proc.wait(timeout=30)
+
+
+def board_per_band(out, data):
+    game = Game(data)
+    for band, level in ((1, 3), (2, 10), (3, 18), (4, 27)):
+        game.start_level(1, level)
+        game.send("frames 45")
+        game.shot(out, f"board-band{band}.png")
+    game.quit()
+
+
+def battlefield(out, data):
+    game = Game(data, seed=11)
+    game.start_level(1, 6)
+    game.send("frames 40")
+    # A throw in flight: keep answering until a hand-thrown weapon is on its way.
+    for _ in range(8):
+        weapon = game.fields("Anim")["rand"]
+        game.answer(right=True)
+        if weapon < 3:
+            game.send("frames 12")
+            game.shot(out, "throw-in-flight.png")
+            break
+        game.wait_ready()
+    game.wait_ready()
+    # A zombie dying: answer until the front zombie falls, then catch it mid-fall.
+    for _ in range(12):
+        game.wait_ready()
+        game.answer(right=True)
+        fallen = False
+        for _ in range(90):
+            game.send("frames 2")
+            wave = game.fields("SkriptaZaZombije")["zombiji"]
+            if any(z and z["position"][2] > 10 for z in wave):
+                fallen = True
+                break
+        if fallen:
+            game.send("frames 14")
+            game.shot(out, "zombie-dying.png")
+            break
+    game.wait_ready()
+    game.answer(right=False)
+    game.send("frames 6")
+    game.shot(out, "wrong-flash.png")
+    game.quit()
+
+
+def main():
+    out = os.path.abspath(sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "docs", "screenshots"))
+    os.makedirs(out, exist_ok=True)
+    with tempfile.TemporaryDirectory() as data:
+        board_per_band(out, os.path.join(data, "a"))
+        battlefield(out, os.path.join(data, "b"))
+
+
+if __name__ == "__main__":
+    main()
