@@ -1,9 +1,11 @@
 using Chalkline.Engine.Rendering;
 using Chalkline.Game.Round;
+using Chalkline.Tests.Harness;
 using Xunit;
 
 namespace Chalkline.Tests.Round;
 
+[Collection(GameplayCollection.Name)]
 public class LevelSetupTests
 {
     public static TheoryData<int> Difficulties => new() { 1, 2, 3 };
