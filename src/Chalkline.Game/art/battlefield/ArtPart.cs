@@ -12,15 +12,14 @@ namespace Chalkline.Game.Art.Battlefield;
 public sealed class ArtPart
 {
     /// <summary>How many pixels one world unit gets in the painted images.</summary>
-    public const float PixelsPerUnit = 128f;
+    public const float PixelsPerUnit = 112f;
 
     private readonly Lazy<Image> image;
     private readonly Action<Painter> paint;
     private readonly Color ink;
     private readonly float inkPixels;
-    private readonly float left;
-    private readonly float top;
-    private readonly int margin;
+    private readonly int originX;
+    private readonly int originY;
 
     internal ArtPart(string name, float left, float bottom, float right, float top, Action<Painter> paint, Color ink, float inkUnits)
     {
@@ -28,15 +27,14 @@ public sealed class ArtPart
         this.paint = paint;
         this.ink = ink;
         inkPixels = inkUnits * PixelsPerUnit;
-        margin = (int)MathF.Ceiling(inkPixels) + 3;
-        PixelWidth = (int)MathF.Ceiling((right - left) * PixelsPerUnit) + (2 * margin);
-        PixelHeight = (int)MathF.Ceiling((top - bottom) * PixelsPerUnit) + (2 * margin);
-        this.left = left;
-        this.top = top;
+        // Whole pixels on each side of the origin, so a box centred on it gives a centred pivot.
+        var margin = (int)MathF.Ceiling(inkPixels) + 3;
+        originX = Pixels(-left) + margin;
+        originY = Pixels(top) + margin;
+        PixelWidth = originX + Pixels(right) + margin;
+        PixelHeight = originY + Pixels(-bottom) + margin;
         Size = new Vector2(PixelWidth / PixelsPerUnit, PixelHeight / PixelsPerUnit);
-        var pivotX = ((-left * PixelsPerUnit) + margin) / PixelWidth;
-        var pivotY = 1f - (((top * PixelsPerUnit) + margin) / PixelHeight);
-        Pivot = new Vector2(pivotX, pivotY);
+        Pivot = new Vector2(originX / (float)PixelWidth, 1f - (originY / (float)PixelHeight));
         image = new Lazy<Image>(Render);
     }
 
@@ -62,10 +60,9 @@ public sealed class ArtPart
     public Image Image => image.Value;
 
     /// <summary>The matrix from the part's units (y up, origin at the pivot) to its image's pixels.</summary>
-    internal Matrix3x2 UnitsToPixels => new(
-        PixelsPerUnit, 0f,
-        0f, -PixelsPerUnit,
-        margin - (left * PixelsPerUnit), margin + (top * PixelsPerUnit));
+    internal Matrix3x2 UnitsToPixels => new(PixelsPerUnit, 0f, 0f, -PixelsPerUnit, originX, originY);
+
+    private static int Pixels(float units) => Math.Max(0, (int)MathF.Ceiling((units * PixelsPerUnit) - 1e-3f));
 
     private Image Render()
     {

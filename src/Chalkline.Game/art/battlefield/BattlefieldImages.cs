@@ -28,8 +28,8 @@ public static class BattlefieldImages
     private static Dictionary<string, ArtPart> Build()
     {
         var list = new List<ArtPart>();
-        void Add(string name, float left, float bottom, float right, float top, Action<Painter> paint, float ink = Pen.InkWidth) =>
-            list.Add(new ArtPart(name, left, bottom, right, top, paint, Pen.Ink, ink));
+        void Add(string name, float left, float bottom, float right, float top, Action<Painter> paint, float ink = Pen.InkWidth, Color? inkColor = null) =>
+            list.Add(new ArtPart(name, left, bottom, right, top, paint, inkColor ?? Pen.Ink, ink));
 
         Add(PartNames.HeroTorso, -0.42f, -0.34f, 0.45f, 1.02f, HeroPainter.Torso);
         Add(PartNames.HeroHead, -0.55f, 0f, 0.6f, 1.2f, HeroPainter.Head);
@@ -44,12 +44,12 @@ public static class BattlefieldImages
 
         // Weapons are centred so a sprite with the default pivot shows them right.
         Add(PartNames.Weapon(BattlefieldArt.Compass), -0.27f, -0.5f, 0.27f, 0.5f, WeaponPainter.Compass, 0.025f);
-        Add(PartNames.Weapon(BattlefieldArt.Ruler), -0.66f, -0.13f, 0.66f, 0.13f, WeaponPainter.Ruler, 0.025f);
+        Add(PartNames.Weapon(BattlefieldArt.Ruler), -0.62f, -0.13f, 0.62f, 0.13f, WeaponPainter.Ruler, 0.025f);
         Add(PartNames.Weapon(BattlefieldArt.SetSquare), -0.53f, -0.39f, 0.53f, 0.39f, WeaponPainter.SetSquare, 0.025f);
         Add(PartNames.Weapon(BattlefieldArt.Pencil), -0.63f, -0.11f, 0.63f, 0.11f, WeaponPainter.Pencil, 0.025f);
         Add(PartNames.Bow(drawn: false), -0.28f, -0.7f, 0.16f, 0.7f, p => WeaponPainter.Bow(p, drawn: false), 0.025f);
         Add(PartNames.Bow(drawn: true), -0.64f, -0.7f, 0.16f, 0.7f, p => WeaponPainter.Bow(p, drawn: true), 0.025f);
-        Add(PartNames.Dust, -0.2f, -0.17f, 0.2f, 0.2f, WeaponPainter.Dust, 0.02f);
+        Add(PartNames.Dust, -0.2f, -0.17f, 0.2f, 0.2f, WeaponPainter.Dust, 0.02f, Pen.H("#a79cba"));
         Add(PartNames.Spark, -0.17f, -0.17f, 0.17f, 0.17f, WeaponPainter.Spark, 0.025f);
         for (var type = 1; type <= 7; type++)
         {
@@ -76,14 +76,14 @@ public static class BattlefieldImages
         var c = look.HeadCentre;
         var r = look.HeadRadius;
         var top = c.Y + (ZombieHatPainter.TopOf(t) * r) + 0.03f;
-        Add(PartNames.Zombie(t, ZombiePart.Head), c.X - (1.32f * r), c.Y - (1.6f * r), c.X + (1.6f * r), top, p => ZombieHeadPainter.Head(p, look));
+        Add(PartNames.Zombie(t, ZombiePart.Head), c.X - (1.45f * r), c.Y - (1.6f * r), c.X + (1.6f * r), top, p => ZombieHeadPainter.Head(p, look));
         Add(PartNames.Zombie(t, ZombiePart.KnockedOut), c.X - (1.1f * r), c.Y - (0.3f * r), c.X + (0.1f * r), c.Y + (0.5f * r), p => ZombieHeadPainter.KnockedOut(p, look));
         var l = look.ArmLength;
         var a = look.ArmWidth;
         foreach (var front in new[] { true, false })
         {
-            Add(PartNames.Zombie(t, front ? ZombiePart.FrontArm : ZombiePart.BackArm), (-0.84f * l) - (1.6f * a), -3.1f * a, 1.5f * a, 1.6f * a, p => ZombieLimbPainter.Arm(p, look, front));
-            Add(PartNames.Zombie(t, front ? ZombiePart.FrontLeg : ZombiePart.BackLeg), -0.53f, -look.LegLength - 0.07f, 0.3f, 0.1f, p => ZombieLimbPainter.Leg(p, look, front));
+            Add(PartNames.Zombie(t, front ? ZombiePart.FrontArm : ZombiePart.BackArm), (-0.84f * l) - (2.2f * a), -3.4f * a, 1.8f * a, 1.8f * a, p => ZombieLimbPainter.Arm(p, look, front));
+            Add(PartNames.Zombie(t, front ? ZombiePart.FrontLeg : ZombiePart.BackLeg), -0.56f, -look.LegLength - 0.07f, 0.32f, 0.08f + (1.45f * look.LegWidth), p => ZombieLimbPainter.Leg(p, look, front));
         }
     }
 }

@@ -28,6 +28,9 @@ internal static class HeroClips
     /// <summary>The bow turned across the fist so its grip lies in the fingers.</summary>
     public const float BowInHand = -90f;
 
+    /// <summary>The bow's turn in the hanging hand: nearly upright at the hero's side.</summary>
+    public const float BowAtRest = -36f;
+
     /// <summary>Where the bow hand holds the bow at full aim, in the body's space.</summary>
     public static readonly Vector2 AimGrip = new(0.84f, 0.72f);
 
@@ -44,8 +47,8 @@ internal static class HeroClips
         [LegR] = new(HeroLayout.NearHip.X, HeroLayout.NearHip.Y, 4f),
         [LegL] = new(HeroLayout.FarHip.X, HeroLayout.FarHip.Y, -5f),
         [GOlovka] = new(HeroLayout.Fist.X, HeroLayout.Fist.Y, 0f),
-        [Luk1] = new(HeroLayout.Fist.X, HeroLayout.Fist.Y, BowInHand),
-        [Luk2] = new(HeroLayout.Fist.X, HeroLayout.Fist.Y, BowInHand),
+        [Luk1] = new(HeroLayout.Fist.X, HeroLayout.Fist.Y, BowAtRest),
+        [Luk2] = new(HeroLayout.Fist.X, HeroLayout.Fist.Y, BowAtRest),
     });
 
     /// <summary>Bow up, pencil on the string (the end of "L1").</summary>

@@ -50,19 +50,19 @@ internal static class WeaponPainter
     /// <summary>A wooden school ruler lying along x with ticks and numbers.</summary>
     public static void Ruler(Painter p)
     {
-        const float w = 1.3f, h = 0.24f;
+        const float w = 1.22f, h = 0.24f;
         p.FillRoundedRect(-w / 2f, -h / 2f, w, h, 0.04f, Vert(h / 2f, -h / 2f, H("#ffe08a"), H("#f4b63f")));
         Inside(p, s =>
         {
             s.FillRect(-w, h * 0.3f, 2f * w, h, Color.White.WithAlpha(70));
             s.FillRect(-w, -h, 2f * w, h * 0.62f, H("#d98c22").WithAlpha(70));
         });
-        for (var i = 0; i <= 24; i++)
+        for (var i = 0; i <= 22; i++)
         {
             var x = (-w / 2f) + 0.07f + (i * 0.048f);
             var len = i % 4 == 0 ? 0.08f : 0.045f;
             p.StrokeLine(x, h / 2f, x, (h / 2f) - len, 0.012f, H("#5a3a1a"));
-            if (i % 4 == 0 && i < 24)
+            if (i % 4 == 0 && i < 22)
             {
                 StrokeDigits.Draw(p, (i / 4).ToString(System.Globalization.CultureInfo.InvariantCulture), x, -0.04f, 0.07f, 0.013f, H("#5a3a1a"));
             }

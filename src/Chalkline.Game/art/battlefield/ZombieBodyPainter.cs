@@ -146,8 +146,8 @@ internal static class ZombieBodyPainter
             .QuadTo(w * 0.3f, h * 0.66f, 0f, h * 0.7f)
             .QuadTo(-w * 0.36f, h * 0.64f, -w * 0.74f, h * 0.74f).Close();
         p.StrokePath(pads, 0.07f, Ink);
-        p.FillPath(pads, Vert(h * 1.12f, h * 0.68f, look.Shirt.Scale(1.45f), look.Shirt.Scale(0.95f)));
-        p.StrokePath(new PathBuilder().MoveTo(-w * 0.68f, h * 0.8f).QuadTo(0f, h * 1.06f, w * 0.68f, h * 0.82f), 0.05f, look.Accent);
+        p.FillPath(pads, Vert(h * 1.12f, h * 0.68f, H("#f1ecf7"), H("#a99cc0")));
+        p.StrokePath(new PathBuilder().MoveTo(-w * 0.68f, h * 0.8f).QuadTo(0f, h * 1.06f, w * 0.68f, h * 0.82f), 0.06f, look.Shirt);
         p.FillEllipse(-w * 0.3f, h * 0.98f, w * 0.16f, h * 0.045f, Color.White.WithAlpha(90));
     }
 

@@ -49,8 +49,8 @@ internal static class ZombieClips
             [Head] = new(look.Neck.X, look.Neck.Y, 4f),
             [ArmF] = new(look.FrontShoulder.X, look.FrontShoulder.Y, -4f),
             [ArmB] = new(look.BackShoulder.X, look.BackShoulder.Y, 3f),
-            [LegF] = new(look.FrontHip.X - heel, look.LegLength, -6f),
-            [LegB] = new(look.BackHip.X - heel, look.LegLength, 6f),
+            [LegF] = new(look.FrontHip.X - heel, look.LegLength, -3f),
+            [LegB] = new(look.BackHip.X - heel, look.LegLength, 3f),
         };
         if (GearOf(look.Type) != ZombieGear.None)
         {
@@ -117,7 +117,8 @@ internal static class ZombieClips
         var ground = rest[Rig].Y;
 
         // Lying on its back the body reaches behind the heel; lift it so it rests on the ground.
-        var lift = MathF.Max((0.56f * look.TorsoWidth) - HeelX(look), (0.85f * look.HeadRadius) - (0.08f * look.TorsoWidth) - HeelX(look)) + 0.02f;
+        var back = look.Type is 3 or 4 ? 0.76f : 0.6f;
+        var lift = MathF.Max((back * look.TorsoWidth) - HeelX(look), (0.85f * look.HeadRadius) - (0.08f * look.TorsoWidth) - HeelX(look)) + 0.02f;
         var lying = 0.45f + (0.45f * (look.LegLength + look.TorsoHeight + (2f * look.HeadRadius)));
         var knocked = rest
             .Place(Rig, x + 0.22f, ground + 0.05f, -14f)

@@ -11,8 +11,9 @@ internal static class ZombieHatPainter
     public static float TopOf(int type) => type switch
     {
         7 => 2.05f,
+        5 => 1.62f,
         6 => 1.45f,
-        2 or 5 => 1.4f,
+        2 => 1.5f,
         4 => 1.3f,
         _ => 1.2f,
     };
@@ -121,18 +122,23 @@ internal static class ZombieHatPainter
 
     private static void MessyHair(Painter p, Vector2 c, float r, Color hair)
     {
+        // Uneven tufts swept back (to the right), as if never combed.
+        float[] lengths = [1.22f, 0.98f, 1.36f, 1.0f, 1.3f, 0.96f, 1.42f, 1.02f, 1.28f, 0.95f, 1.18f];
         var spikes = new List<Vector2>();
-        for (var i = 0; i <= 10; i++)
+        for (var i = 0; i < lengths.Length; i++)
         {
-            var a = MathF.PI * (0.95f - (i * 0.09f));
-            var len = i % 2 == 0 ? 1.38f : 1.02f;
-            spikes.Add(c + (r * len * new Vector2(MathF.Cos(a), MathF.Sin(a))) + new Vector2(0f, r * 0.05f));
+            var a = MathF.PI * (0.98f - (i * 0.092f)) - (i % 2 == 0 ? 0.12f : 0f);
+            spikes.Add(c + (r * lengths[i] * new Vector2(MathF.Cos(a), MathF.Sin(a))) + new Vector2(0f, r * 0.05f));
         }
 
-        spikes.Add(c + (r * new Vector2(0.9f, 0.25f)));
-        spikes.Add(c + (r * new Vector2(0f, 0.6f)));
-        spikes.Add(c + (r * new Vector2(-0.95f, 0.35f)));
-        p.FillPath(Poly([.. spikes]), Vert(c.Y + (r * 1.3f), c.Y + (r * 0.4f), hair.Scale(1.1f), hair.Scale(0.85f)));
+        spikes.Add(c + (r * new Vector2(0.92f, 0.2f)));
+        spikes.Add(c + (r * new Vector2(0.3f, 0.62f)));
+        spikes.Add(c + (r * new Vector2(-0.4f, 0.55f)));
+        spikes.Add(c + (r * new Vector2(-0.98f, 0.32f)));
+        var path = Poly([.. spikes]);
+        p.StrokePath(path, r * 0.08f, hair.Scale(0.85f));
+        p.FillPath(path, Vert(c.Y + (r * 1.3f), c.Y + (r * 0.4f), hair.Scale(1.12f), hair.Scale(0.85f)));
+        Curve(p, c + (r * new Vector2(-0.5f, 0.85f)), c + (r * new Vector2(-0.1f, 1.05f)), c + (r * new Vector2(0.3f, 0.95f)), r * 0.06f, hair.Scale(1.3f));
     }
 
     private static void Helmet(Painter p, Vector2 c, float r, ZombieLook look)
@@ -193,11 +199,11 @@ internal static class ZombieHatPainter
         p.Rotate(-0.1f);
         var white = look.Hair;
         Blob(p, Vert(r * 1.5f, r * 0.4f, white, white.Scale(0.86f)),
-            new Vector3(-r * 0.55f, r * 0.9f, r * 0.45f), new Vector3(0f, r * 1.1f, r * 0.52f), new Vector3(r * 0.55f, r * 0.9f, r * 0.45f));
-        p.FillRoundedRect(-r * 0.82f, 0f, r * 1.62f, r * 0.48f, r * 0.08f, Vert(r * 0.48f, 0f, white, white.Scale(0.85f)));
+            new Vector3(-r * 0.55f, r * 0.78f, r * 0.42f), new Vector3(0f, r * 0.94f, r * 0.48f), new Vector3(r * 0.55f, r * 0.78f, r * 0.42f));
+        p.FillRoundedRect(-r * 0.82f, 0f, r * 1.62f, r * 0.44f, r * 0.08f, Vert(r * 0.44f, 0f, white, white.Scale(0.85f)));
         for (var i = -1; i <= 1; i++)
         {
-            p.StrokeLine(i * r * 0.42f, r * 0.5f, i * r * 0.5f, r * 1.1f, r * 0.04f, white.Scale(0.8f));
+            p.StrokeLine(i * r * 0.42f, r * 0.48f, i * r * 0.5f, r * 0.98f, r * 0.04f, white.Scale(0.8f));
         }
 
         p.Pop();

@@ -142,7 +142,7 @@ internal static class ZombieLimbPainter
             // Cleats.
             for (var i = 0; i < 3; i++)
             {
-                p.FillRect((-0.24f + (i * 0.13f)) * s, sole - 0.03f, 0.05f * s, 0.04f, H("#e8e4da").Scale(k));
+                p.FillRect((-0.24f + (i * 0.13f)) * s, sole, 0.05f * s, 0.035f, H("#e8e4da").Scale(k));
             }
         }
 

@@ -27,9 +27,18 @@ public class ArtPreview(ITestOutputHelper output)
         }
 
         Directory.CreateDirectory(folder);
+        // One after another on this thread, so the figure is the whole cost (run this test alone for a cold one).
         var clock = Stopwatch.StartNew();
-        BattlefieldImages.PaintAll();
-        output.WriteLine($"painted {BattlefieldImages.All.Count} parts in {clock.ElapsedMilliseconds} ms");
+        var slowest = new List<(string Name, double Ms)>();
+        foreach (var part in BattlefieldImages.All)
+        {
+            var one = Stopwatch.StartNew();
+            _ = part.Image;
+            slowest.Add((part.Name, one.Elapsed.TotalMilliseconds));
+        }
+
+        output.WriteLine($"painted {BattlefieldImages.All.Count} parts in {clock.ElapsedMilliseconds} ms; slowest: "
+            + string.Join(", ", slowest.OrderByDescending(s => s.Ms).Take(5).Select(s => $"{s.Name} {s.Ms:0} ms")));
         foreach (var part in BattlefieldImages.All)
         {
             part.Image.SavePng(Path.Combine(folder, part.Name.Replace('/', '-') + ".png"));
@@ -38,8 +47,10 @@ public class ArtPreview(ITestOutputHelper output)
         Sheet(BattlefieldImages.All.Select(p => p.Image).ToList(), 1400).SavePng(Path.Combine(folder, "parts.png"));
 
         using var harness = new SceneHarness();
+        clock.Restart();
         var art = new BattlefieldArt(harness.Engine);
         var hero = HeroRig.Build(harness.World, art);
+        output.WriteLine($"art and hero rig made in {clock.Elapsed.TotalMilliseconds:0.0} ms");
         ShowOnly(hero, hero.Glenjir);
         var roots = new List<GameObject> { hero.Geek };
         for (var type = 1; type <= 7; type++)
@@ -47,6 +58,8 @@ public class ArtPreview(ITestOutputHelper output)
             var model = ZombieRig.BuildModel(harness.World, art, type);
             model.Transform.LocalPosition = new System.Numerics.Vector3(2.6f * type, 0f, 0f);
             roots.Add(model);
+            var (_, bottom, _, top) = RigPicture.Silhouette(model);
+            output.WriteLine($"zombie {type} ({ZombieRig.Group(type)}): {top - bottom:0.00} tall, hit box {ZombieRig.BodySize(type)} at {ZombieRig.BodyCenter(type)}");
         }
 
         RigPicture.Draw(roots, -1.6f, -2.7f, 21f, 4.2f, 90f, Backdrop).SavePng(Path.Combine(folder, "lineup.png"));
@@ -89,6 +102,9 @@ public class ArtPreview(ITestOutputHelper output)
         bow.Row(hero.Geek, "L3", 7, 3);
         hero.GOlovka.SetActive(false);
         bow.Row(hero.Geek, "L2", 10, 3).Save(Path.Combine(folder, "motion-hero-bow.png"));
+
+        var burst = harness.World.Instantiate(HitEffects.Template(new BattlefieldArt(harness.Engine)), new System.Numerics.Vector3(40f, 0f, 0f));
+        new ClipSheet(harness, 2.2f, 2.2f, -1.1f, 100f).Row(burst, "burst", 8, 4).Save(Path.Combine(folder, "motion-hit.png"));
 
         foreach (var clip in new[] { "walk", "attack", "deadlevo" })
         {
