@@ -71,13 +71,13 @@ public static class HeroRig
         for (var w = 0; w < BattlefieldArt.Pencil; w++)
         {
             launch[w] = PoseSampler.PointIn(geek, held[w].Transform, -GripPoints[w]);
-            launchTurn[w] = PoseSampler.TurnIn(geek, held[w].Transform);
+            launchTurn[w] = TwoBone.Wrap(PoseSampler.TurnIn(geek, held[w].Transform));
         }
 
         PoseSampler.Apply(geek, drawClip, drawClip.Length);
         var bow = PoseSampler.PointIn(geek, luk2.Transform, new Vector2(WeaponPainter.DrawnNockX - HeroClips.BowGripX, 0f));
         launch[BattlefieldArt.Pencil] = PoseSampler.PointIn(geek, held[BattlefieldArt.Pencil].Transform, -GripPoints[BattlefieldArt.Pencil]);
-        launchTurn[BattlefieldArt.Pencil] = PoseSampler.TurnIn(geek, held[BattlefieldArt.Pencil].Transform);
+        launchTurn[BattlefieldArt.Pencil] = TwoBone.Wrap(PoseSampler.TurnIn(geek, held[BattlefieldArt.Pencil].Transform));
         PoseSampler.Apply(geek, idle, 0f);
 
         var animator = geek.AddComponent<Animator>();

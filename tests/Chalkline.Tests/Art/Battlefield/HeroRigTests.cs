@@ -127,9 +127,17 @@ public sealed class HeroRigTests : IDisposable
 
         Assert.True(Vector2.Distance(fist, hero.HandWorldOffset) < 0.01f, $"fist at {fist}, offset says {hero.HandWorldOffset}");
         Assert.True(hero.HandWorldOffset.X > 0f, "the weapon should leave in front of the hero");
-        for (var w = 0; w < 3; w++)
+        var held = new[] { hero.Gsestar, hero.Glenjir, hero.Gtrougao };
+        for (var w = 0; w < held.Length; w++)
         {
-            Assert.True(Vector2.Distance(hero.LaunchOffset(w), hero.HandWorldOffset) < 0.8f);
+            // The flying copy starts where the held one's middle is, turned the same way.
+            var sprite = held[w].GetComponent<Chalkline.Engine.Rendering.SpriteRenderer>()!;
+            var middle = (new Vector2(0.5f, 0.5f) - sprite.Pivot) * sprite.Size;
+            var centre = Relative(held[w].Transform.TransformPoint(new Vector3(middle, 0f)));
+            Assert.True(Vector2.Distance(centre, hero.LaunchOffset(w)) < 0.01f, $"weapon {w} at {centre}, launch offset {hero.LaunchOffset(w)}");
+            var turn = held[w].Transform.Rotation - hero.Geek.Transform.Rotation - hero.LaunchRotation(w);
+            Assert.Equal(0f, MathF.Abs(MathF.IEEERemainder(turn, 360f)), 1);
+            Assert.InRange(hero.LaunchRotation(w), -180f, 180f);
         }
     }
 
