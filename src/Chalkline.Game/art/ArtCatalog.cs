@@ -46,6 +46,14 @@ internal static class ArtCatalog
         IconGlyph.SoundOn => "sound-on-button",
         IconGlyph.SoundOff => "sound-off-button",
         IconGlyph.Music => "music-button",
+        IconGlyph.ArrowLeft => "arrow-left-button",
+        IconGlyph.ArrowRight => "arrow-right-button",
+        IconGlyph.MoreApps => "more-apps-button",
+        IconGlyph.Privacy => "privacy-button",
+        IconGlyph.Settings => "settings-button",
+        IconGlyph.Language => "language-button",
+        IconGlyph.MusicOff => "music-off-button",
+        IconGlyph.Check => "check-button",
         _ => throw new ArgumentOutOfRangeException(nameof(glyph), glyph, "no such icon"),
     };
 
@@ -74,6 +82,7 @@ internal static class ArtCatalog
         list.Add(new ArtPicture(Panel, 1200, 900, () => PlatePainter.PaintPanel(new Image(1200, 900))));
         list.Add(new ArtPicture(WrongFlashHorizontal, 64, 256, () => FlashPainter.Paint(new Image(64, 256), vertical: false)));
         list.Add(new ArtPicture(WrongFlashVertical, 256, 64, () => FlashPainter.Paint(new Image(256, 64), vertical: true)));
+        list.AddRange(MenuCatalog.Pictures());
         return list.ToDictionary(p => p.Name, StringComparer.Ordinal);
     }
 

@@ -5,7 +5,7 @@ using Chalkline.Engine.Rendering;
 namespace Chalkline.Game.Art;
 
 /// <summary>
-/// The gameplay scene's pictures. Each is painted the first time it is asked for (or earlier, see
+/// The game's pictures, for the gameplay and menu scenes and their panels. Each is painted the first time it is asked for (or earlier, see
 /// <see cref="PaintAhead"/>) and kept as a texture for the rest of the run; every
 /// <see cref="GameArt"/> made for the same engine shares them, so reloading a scene paints
 /// nothing again. Without a window nothing is painted at all: only the sizes matter there, and
@@ -76,6 +76,127 @@ public sealed class GameArt
     /// <summary>Red fading rightwards from the left column (256 × 64), stretched along the left or right edge.</summary>
     public Texture WrongFlashVertical => Get(ArtCatalog.WrongFlashVertical);
 
+    /// <summary>Round play / resume button (256 × 256): the same picture as <see cref="NextButton"/>.</summary>
+    public Texture PlayButton => Icon(IconGlyph.Next);
+
+    /// <summary>Round button with a chevron pointing left, for the previous page (256 × 256).</summary>
+    public Texture ArrowLeftButton => Icon(IconGlyph.ArrowLeft);
+
+    /// <summary>Round button with a chevron pointing right, for the next page (256 × 256).</summary>
+    public Texture ArrowRightButton => Icon(IconGlyph.ArrowRight);
+
+    /// <summary>Round "more games" button with a 2 × 2 grid of rounded squares (256 × 256).</summary>
+    public Texture MoreAppsButton => Icon(IconGlyph.MoreApps);
+
+    /// <summary>Round privacy button with a shield (256 × 256).</summary>
+    public Texture PrivacyButton => Icon(IconGlyph.Privacy);
+
+    /// <summary>Round settings button with a cog wheel (256 × 256).</summary>
+    public Texture SettingsButton => Icon(IconGlyph.Settings);
+
+    /// <summary>Round language button with a globe (256 × 256).</summary>
+    public Texture LanguageButton => Icon(IconGlyph.Language);
+
+    /// <summary>Round button with a crossed-out musical note (256 × 256).</summary>
+    public Texture MusicOffButton => Icon(IconGlyph.MusicOff);
+
+    /// <summary>Round button with a tick (256 × 256).</summary>
+    public Texture CheckButton => Icon(IconGlyph.Check);
+
+    /// <summary>A big glossy gold star with a darker rim, for the win panel (256 × 256).</summary>
+    public Texture Star => Get(MenuCatalog.Star);
+
+    /// <summary>The empty place of a star: a soft see-through dark star, the same size and shape as <see cref="Star"/> (256 × 256).</summary>
+    public Texture StarSlot => Get(MenuCatalog.StarSlot);
+
+    /// <summary>See-through white-gold rays and sparkles drawn behind a star as it lands, centred on it (384 × 384).</summary>
+    public Texture StarBurst => Get(MenuCatalog.StarBurst);
+
+    /// <summary>A small gold star for the level buttons (64 × 64).</summary>
+    public Texture StarSmall => Get(MenuCatalog.StarSmall);
+
+    /// <summary>A small grey star not earned yet, for the level buttons (64 × 64).</summary>
+    public Texture StarSmallEmpty => Get(MenuCatalog.StarSmallEmpty);
+
+    /// <summary>A golden padlock with a keyhole, laid over a locked level button (128 × 150).</summary>
+    public Texture Padlock => Get(MenuCatalog.Padlock);
+
+    /// <summary>A chunky sky blue level button, face left clear for the number (220 × 220).</summary>
+    public Texture LevelButton => Get(MenuCatalog.LevelButton);
+
+    /// <summary>The level button of the level to play next: warm orange with a golden glow (220 × 220).</summary>
+    public Texture LevelButtonCurrent => Get(MenuCatalog.LevelButtonCurrent);
+
+    /// <summary>A locked level button: grey and flatter (220 × 220).</summary>
+    public Texture LevelButtonLocked => Get(MenuCatalog.LevelButtonLocked);
+
+    /// <summary>The dot of a page not shown (48 × 48).</summary>
+    public Texture PageDot => Get(MenuCatalog.PageDot);
+
+    /// <summary>The dot of the page shown: bigger and golden (48 × 48).</summary>
+    public Texture PageDotActive => Get(MenuCatalog.PageDotActive);
+
+    /// <summary>Green menu pill with a play triangle at the left, the rest of its face clear for a label (640 × 200).</summary>
+    public Texture MenuButtonPlay => Get(MenuCatalog.MenuButtonPlay);
+
+    /// <summary>Blue menu pill with a cog wheel at the left, the rest clear for a label (640 × 200).</summary>
+    public Texture MenuButtonSettings => Get(MenuCatalog.MenuButtonSettings);
+
+    /// <summary>Purple menu pill with a 2 × 2 grid at the left, the rest clear for a label (640 × 200).</summary>
+    public Texture MenuButtonMoreApps => Get(MenuCatalog.MenuButtonMoreApps);
+
+    /// <summary>Slate grey menu pill with a shield at the left, the rest clear for a label (640 × 200).</summary>
+    public Texture MenuButtonPrivacy => Get(MenuCatalog.MenuButtonPrivacy);
+
+    /// <summary>Green panel pill, face clear for a label such as "Yes" (420 × 150).</summary>
+    public Texture PanelButtonGreen => Get(MenuCatalog.PanelButtonGreen);
+
+    /// <summary>Red panel pill, face clear for a label such as "No" or "Quit" (420 × 150).</summary>
+    public Texture PanelButtonRed => Get(MenuCatalog.PanelButtonRed);
+
+    /// <summary>Blue panel pill, face clear for a label such as "Resume" (420 × 150).</summary>
+    public Texture PanelButtonBlue => Get(MenuCatalog.PanelButtonBlue);
+
+    /// <summary>The open settings tab: cream paper like <see cref="Panel"/>, rounded on top, open at the bottom (360 × 120).</summary>
+    public Texture TabActive => Get(MenuCatalog.TabActive);
+
+    /// <summary>A settings tab behind the open one: darker, lower, shaded at its foot (360 × 120).</summary>
+    public Texture TabInactive => Get(MenuCatalog.TabInactive);
+
+    /// <summary>A switch turned on: a green pill with a tick, the knob at the right (200 × 110).</summary>
+    public Texture ToggleOn => Get(MenuCatalog.ToggleOn);
+
+    /// <summary>A switch turned off: a grey pill, the knob at the left (200 × 110).</summary>
+    public Texture ToggleOff => Get(MenuCatalog.ToggleOff);
+
+    /// <summary>A bold red hand-drawn cross, laid over an option that is off (128 × 128).</summary>
+    public Texture CrossMark => Get(MenuCatalog.CrossMark);
+
+    /// <summary>A see-through grey disc the shape of a difficulty badge that dims one not chosen (220 × 220).</summary>
+    public Texture DifficultyMask => Get(MenuCatalog.DifficultyMask);
+
+    /// <summary>
+    /// The menu's backdrop (1920 × 1080): a cheerful classroom whose big chalkboard in the upper
+    /// middle (about x 430–1490, y 64–664) is kept plain in its middle for the title and the
+    /// buttons, with chalk doodles only along its edges.
+    /// </summary>
+    public Texture MenuBackground => Get(MenuCatalog.MenuBackground);
+
+    /// <summary>An orange candy plaque on a red ribbon behind the title text, its middle left clear (1100 × 300).</summary>
+    public Texture TitleBanner => Get(MenuCatalog.TitleBanner);
+
+    /// <summary>A green ribbon banner with folded tails for the win header, its middle clear for the text (900 × 200).</summary>
+    public Texture RibbonGreen => Get(MenuCatalog.RibbonGreen);
+
+    /// <summary>A red ribbon banner with folded tails for the lose header, its middle clear for the text (900 × 200).</summary>
+    public Texture RibbonRed => Get(MenuCatalog.RibbonRed);
+
+    /// <summary>Scattered confetti pieces on a clear ground (1024 × 512).</summary>
+    public Texture Confetti => Get(MenuCatalog.Confetti);
+
+    /// <summary>A loader ring: a bright arc fading into its tail, its head at the top; spin it clockwise (128 × 128).</summary>
+    public Texture Spinner => Get(MenuCatalog.Spinner);
+
     /// <summary>The band (1..4) whose backdrop level <paramref name="level"/> uses: 1–7, 8–15, 16–22, 23 on.</summary>
     public static int BandOfLevel(int level) => level switch
     {
@@ -100,6 +221,23 @@ public sealed class GameArt
         }
 
         return Get(ArtCatalog.Background(band));
+    }
+
+    /// <summary>
+    /// The round badge of difficulty <paramref name="level"/> (220 × 220): 1 green with one
+    /// zombie head, 2 orange with two, 3 red with three. A level out of range is logged and the
+    /// nearest one is used.
+    /// </summary>
+    public Texture DifficultyButton(int level)
+    {
+        if (level is < DifficultyPainter.First or > DifficultyPainter.Last)
+        {
+            var nearest = Math.Clamp(level, DifficultyPainter.First, DifficultyPainter.Last);
+            engine.Log.Warning($"art: there is no badge for difficulty {level}; using difficulty {nearest}");
+            level = nearest;
+        }
+
+        return Get(MenuCatalog.Difficulty(level));
     }
 
     /// <summary>The round button showing <paramref name="glyph"/>.</summary>

@@ -57,6 +57,7 @@ internal static class GlyphPainter
                 Music(p, ink);
                 break;
             default:
+                MenuGlyphs.Draw(p, glyph, ink, cut);
                 break;
         }
     }

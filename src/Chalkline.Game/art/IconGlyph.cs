@@ -15,7 +15,7 @@ public enum IconGlyph
     /// <summary>A circular arrow.</summary>
     Restart,
 
-    /// <summary>A triangle pointing right.</summary>
+    /// <summary>A triangle pointing right; also the play and resume button.</summary>
     Next,
 
     /// <summary>Three connected dots.</summary>
@@ -32,4 +32,28 @@ public enum IconGlyph
 
     /// <summary>A musical note.</summary>
     Music,
+
+    /// <summary>A chevron pointing left (the previous page).</summary>
+    ArrowLeft,
+
+    /// <summary>A chevron pointing right (the next page).</summary>
+    ArrowRight,
+
+    /// <summary>Four rounded squares in a grid (more games).</summary>
+    MoreApps,
+
+    /// <summary>A shield with a tick (privacy).</summary>
+    Privacy,
+
+    /// <summary>A cog wheel (settings).</summary>
+    Settings,
+
+    /// <summary>A globe (language).</summary>
+    Language,
+
+    /// <summary>A musical note with a cross (music off).</summary>
+    MusicOff,
+
+    /// <summary>A tick.</summary>
+    Check,
 }

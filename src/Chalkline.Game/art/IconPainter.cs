@@ -70,6 +70,6 @@ internal static class IconPainter
         IconGlyph.SoundOn => Hex("#3d9be9"),
         IconGlyph.SoundOff => Hex("#8a96b0"),
         IconGlyph.Music => Hex("#f062a8"),
-        _ => Hex("#3d9be9"),
+        _ => MenuGlyphs.ColorOf(glyph),
     };
 }

@@ -14,10 +14,10 @@ namespace Chalkline.Tests.Art;
 /// </summary>
 public class ScenePictureTests(ITestOutputHelper output)
 {
-    private static readonly Lazy<Dictionary<string, Image>> Painted = new(() =>
+    internal static readonly Lazy<Dictionary<string, Image>> Painted = new(() =>
         ArtCatalog.All.AsParallel().ToDictionary(p => p.Name, p => p.Paint(), StringComparer.Ordinal));
 
-    public static TheoryData<string> Names => [.. ArtCatalog.All.Select(p => p.Name)];
+    public static TheoryData<string> Names => [.. ArtCatalog.All.Select(p => p.Name).Where(n => !MenuPictureTests.SeeThrough.Contains(n))];
 
     public static TheoryData<int> Bands => [1, 2, 3, 4];
 
