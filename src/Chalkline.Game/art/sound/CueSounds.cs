@@ -34,7 +34,9 @@ internal static class CueSounds
         Hum(b.AsSpan(Oscillators.Samples(0.19f), Oscillators.Samples(0.35f)), 329.6f, 311.1f, 0.01f);
         OnePole.LowPass(b, 1400f);
         Echoes.Room(b, 0.12f, 0.35f, 2500f, circular: false);
-        return Synth.Finish(b, 0.7f);
+
+        // A held hum sounds louder than a quick bonk at the same peak: kept a little lower.
+        return Synth.Finish(b, 0.55f);
     }
 
     /// <summary>Star chime <paramref name="step"/> 0 to 2: C6, E6 or G6, a sparkle an octave up and a shimmer of echoes.</summary>

@@ -46,7 +46,7 @@ internal static class FanfareSounds
         Brass(b, 0.75f, 0.42f, Synth.Hz(61), 0.5f, 1f, 0.02f, t => 0.35f + (0.3f * (0.5f + (0.5f * MathF.Sin(MathF.Tau * 4f * t * 0.42f)))), -0.02f);
         OnePole.LowPass(b, 2500f);
         Echoes.Room(b, 0.15f, 0.5f, 3000f, circular: false);
-        return Synth.Finish(b, 0.75f);
+        return Synth.Finish(b, 0.62f);
     }
 
     /// <summary>
