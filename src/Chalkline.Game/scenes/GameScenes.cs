@@ -28,7 +28,7 @@ public static class GameScenes
 
         var placeholders = new PlaceholderArt(engine);
         engine.Scenes.Register(Startup, new StartupScene(placeholders));
-        engine.Scenes.Register(Menu, new MenuScene(placeholders));
+        engine.Scenes.Register(Menu, new MenuScene(new GameArt(engine)));
         engine.Scenes.Register(Gameplay, new GameplayScene(new GameArt(engine), new BattlefieldArt(engine)));
     }
 }

@@ -1,11 +1,89 @@
+using System.Numerics;
+using Chalkline.Engine.Audio;
 using Chalkline.Engine.Objects;
+using Chalkline.Engine.Rendering;
+using Chalkline.Game.Art;
+using Chalkline.Game.Art.Sound;
+using Chalkline.Game.Menus;
+using Chalkline.Game.Progression;
+using static Chalkline.Game.Scenes.MenuLayout;
 
 namespace Chalkline.Game.Scenes;
 
-/// <summary>Scene 1: the menu scene.</summary>
-internal sealed class MenuScene(PlaceholderArt art) : ISceneBuilder
+/// <summary>
+/// Scene 1, the menu: the classroom backdrop, the main panel, the level selection and the
+/// settings (both inactive until shown), the loader overlay and the menu sound controller.
+/// The controllers are made in this order on purpose, as it is the order of their per-frame
+/// calls: the main panel first, then the level selection, then the settings. A panel that hands
+/// over to the main panel in a frame is thus never followed by the main panel's own look at the
+/// same frame's back key or press (which would quit or arm its buttons), and the release that
+/// opens the level selection is seen by the level controller only after it was shown, with no
+/// level pressed. The main panel also starts first, so the first-run defaults are stored before
+/// any other panel reads them.
+/// </summary>
+internal sealed class MenuScene(GameArt art) : ISceneBuilder
 {
     public string Name => "Menu";
 
-    public void Build(World world) => PlaceholderBoard.Build(world, art, "Chalkline", "Main menu");
+    public void Build(World world)
+    {
+        var camera = world.Engine.Camera;
+        camera.OrthographicSize = CameraSize;
+        camera.Background = new Color(250, 226, 176);
+        Backdrop(world);
+
+        var mainPanel = new MainPanelBuilder(art);
+        var menu = mainPanel.Build(world);
+        var swipeObj = world.Create("SwipeSkripta");
+        var swipe = swipeObj.AddComponent<SwipeSkripta>();
+        var levels = new LevelsBuilder(art).Build(world, swipe);
+        var settingsParts = new SettingsBuilder(art).Build(world);
+        var settings = settingsParts.Settings;
+
+        menu.SwipeObj = swipeObj;
+        menu.Nivoi = levels;
+        menu.Settings = settings.GameObject;
+        menu.Loader = mainPanel.BuildLoader(world);
+        swipe.PrviEkran = menu.GameObject;
+        swipe.NivoiRoot = levels;
+        settings.PrvaSlika = menu.GameObject;
+
+        BuildSound(world, settingsParts);
+        SceneServices.AddSurvivors(world);
+    }
+
+    private static void BuildSound(World world, SettingsParts parts)
+    {
+        var go = world.Create("SkriptaZaZvuke");
+        var controller = go.AddComponent<SkriptaZaZvuke>();
+        controller.pozadinska1 = Music(go, SoundBank.Music1);
+        controller.pozadinska2 = Music(go, SoundBank.Music2);
+        controller.zvukzaklik = go.AddComponent<AudioSource>();
+        controller.zvukzaklik.Clip = SoundBank.Click;
+        var settings = parts.Settings;
+        controller.DugmeMuzika = settings.DugmeMusic;
+        controller.DugmeZvuk = settings.DugmeSoundEff;
+        controller.IksicMusic = settings.IksicMusic;
+        controller.IksicSoundEffects = settings.IksicSoundEffects;
+        controller.TekstMuzika = parts.MusicLabel;
+        controller.Dugmici = [.. world.Objects.Where(o => o.Name.StartsWith("Dugme", StringComparison.Ordinal))];
+    }
+
+    private static AudioSource Music(GameObject go, AudioClip clip)
+    {
+        var source = go.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        return source;
+    }
+
+    private void Backdrop(World world)
+    {
+        var go = world.Create("Pozadina");
+        go.Transform.Position = new Vector3(0f, 0f, BackgroundDepth);
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Texture = art.MenuBackground;
+        var cover = Math.Max(1f, world.Engine.Camera.ViewWidth / BackgroundSize.X);
+        sprite.Size = BackgroundSize * cover;
+    }
 }

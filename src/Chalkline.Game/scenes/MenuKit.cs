@@ -1,0 +1,57 @@
+using System.Numerics;
+using Chalkline.Engine.Objects;
+using Chalkline.Engine.Physics;
+using Chalkline.Engine.Rendering;
+
+namespace Chalkline.Game.Scenes;
+
+/// <summary>The menu scene's building blocks: pictures, buttons with colliders and their labels.</summary>
+internal static class MenuKit
+{
+    /// <summary>Dark brown outline of the labels on light buttons and paper.</summary>
+    public static readonly Color InkOutline = new(70, 36, 16);
+
+    /// <summary>Text colour of labels written on the paper of a board.</summary>
+    public static readonly Color PaperInk = new(96, 58, 30);
+
+    /// <summary>A picture at <paramref name="local"/> under <paramref name="parent"/>.</summary>
+    public static GameObject Sprite(World world, string name, GameObject? parent, Texture texture, Vector3 local, Vector2 size)
+    {
+        var go = world.Create(name, parent);
+        go.Transform.LocalPosition = local;
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Texture = texture;
+        sprite.Size = size;
+        return go;
+    }
+
+    /// <summary>A picture that catches the ray over <paramref name="hitShare"/> of its size.</summary>
+    public static GameObject Button(World world, string name, GameObject? parent, Texture texture, Vector3 local, Vector2 size, float hitShare = 0.92f)
+    {
+        var go = Sprite(world, name, parent, texture, local, size);
+        go.AddComponent<BoxCollider>().Size = new Vector3(size.X * hitShare, size.Y * hitShare, 0.5f);
+        return go;
+    }
+
+    /// <summary>A round button of <paramref name="size"/> units across.</summary>
+    public static GameObject RoundButton(World world, string name, GameObject? parent, Texture texture, Vector3 local, float size) =>
+        Button(world, name, parent, texture, local, new Vector2(size, size));
+
+    /// <summary>White text with the game's soft dark outline, shrunk to <paramref name="maxWidth"/> when longer.</summary>
+    public static TextLabel Label(World world, string name, GameObject? parent, string text, Vector3 local, float size, float maxWidth = 0f)
+    {
+        var label = SceneText.Label(world, name, text, local, size, parent);
+        label.MaxWidth = maxWidth;
+        return label;
+    }
+
+    /// <summary>Brown text written on the paper of a board, without outline.</summary>
+    public static TextLabel PaperLabel(World world, string name, GameObject? parent, string text, Vector3 local, float size, TextAlign align = TextAlign.Center)
+    {
+        var label = SceneText.Label(world, name, text, local, size, parent);
+        label.Tint = PaperInk;
+        label.OutlineColor = Color.Transparent;
+        label.Align = align;
+        return label;
+    }
+}
