@@ -113,12 +113,60 @@ def battlefield(out, data):
     game.quit()
 
 
+def win(out, data, name, answer_after):
+    """Plays level 1 to the end, answering each problem after `answer_after` seconds."""
+    game = Game(data, seed=5)
+    game.start_level(1, 1)
+    needed = game.fields("Generate")["potrebnotacnih"]
+    for _ in range(needed):
+        game.wait_ready()
+        if answer_after:
+            game.send(f"wait {answer_after}")
+        game.answer(right=True)
+    for _ in range(300):
+        if game.send("inspect YouWon")["active"]:
+            break
+        game.send("frames 5")
+    game.send("wait 3.2")
+    game.shot(out, name)
+    game.quit()
+
+
+def loss(out, data):
+    game = Game(data, seed=9)
+    game.start_level(3, 2)
+    for _ in range(400):
+        if game.send("inspect YouLost")["active"]:
+            break
+        game.send("frames 10")
+    game.send("frames 20")
+    game.shot(out, "lose.png")
+    game.quit()
+
+
+def pause(out, data):
+    game = Game(data, seed=2)
+    game.start_level(1, 9)
+    game.send("frames 30")
+    game.send("tap Generate.dugmepauza")
+    game.send("frames 10")
+    game.shot(out, "pause.png")
+    game.send("tap Pauza.DugmeQuit")
+    game.send("frames 10")
+    game.shot(out, "quit.png")
+    game.quit()
+
+
 def main():
     out = os.path.abspath(sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "docs", "screenshots"))
     os.makedirs(out, exist_ok=True)
     with tempfile.TemporaryDirectory() as data:
         board_per_band(out, os.path.join(data, "a"))
         battlefield(out, os.path.join(data, "b"))
+        win(out, os.path.join(data, "c"), "win-3-stars.png", 0)
+        win(out, os.path.join(data, "d"), "win-1-star.png", 2.6)
+        loss(out, os.path.join(data, "e"))
+        pause(out, os.path.join(data, "f"))
 
 
 if __name__ == "__main__":

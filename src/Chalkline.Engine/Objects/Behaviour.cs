@@ -23,8 +23,10 @@ namespace Chalkline.Engine.Objects;
 /// (its object's deactivation also stops its routines);</item>
 /// <item><see cref="OnDestroy"/> once, when its object is destroyed (after OnDisable).</item>
 /// </list>
-/// Behaviours created during a frame get their Start in the next frame. An exception thrown by a
-/// callback is logged as an error and the frame goes on.
+/// Behaviours created during a frame get their Start in the next frame, and a behaviour enabled
+/// during a frame gets its first Update, LateUpdate and OnGUI in the next frame, so a panel shown
+/// by a tap never sees that same tap. An exception thrown by a callback is logged as an error
+/// and the frame goes on.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -38,6 +40,9 @@ public abstract class Behaviour : Component
 
     /// <summary>OnEnable was delivered and OnDisable not yet.</summary>
     internal bool Live { get; private set; }
+
+    /// <summary>The frame in which the behaviour last became enabled and active.</summary>
+    internal long LiveSinceFrame { get; private set; } = -1;
 
     /// <summary>Starts a routine owned by this behaviour; it runs to its first wait at once.</summary>
     public Routine? StartRoutine(IEnumerator routine)
@@ -185,6 +190,7 @@ public abstract class Behaviour : Component
         if (Enabled && !Live)
         {
             Live = true;
+            LiveSinceFrame = Engine.Clock.FrameCount;
             World.Lifecycle.Guard(this, static b => b.OnEnable());
             World.Lifecycle.QueueStart(this);
         }

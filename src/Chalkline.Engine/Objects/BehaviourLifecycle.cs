@@ -140,11 +140,12 @@ internal sealed class BehaviourLifecycle(World world)
 
     public void RunGui(Overlay overlay)
     {
+        var frame = world.Engine.Clock.FrameCount;
         var count = guiDrawers.Count;
         for (var i = 0; i < count; i++)
         {
             var b = guiDrawers[i];
-            if (b.Started && b.IsActiveAndEnabled)
+            if (b.Started && b.IsActiveAndEnabled && b.LiveSinceFrame < frame)
             {
                 try
                 {
@@ -247,12 +248,13 @@ internal sealed class BehaviourLifecycle(World world)
 
     private void RunEach(List<Behaviour> list, Action<Behaviour> callback)
     {
-        // Behaviours added during the pass wait for the next frame.
+        // Behaviours added, or enabled, during this frame wait for the next one.
+        var frame = world.Engine.Clock.FrameCount;
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
             var b = list[i];
-            if (b.Started && b.IsActiveAndEnabled)
+            if (b.Started && b.IsActiveAndEnabled && b.LiveSinceFrame < frame)
             {
                 try
                 {

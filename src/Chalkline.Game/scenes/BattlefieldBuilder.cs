@@ -25,8 +25,10 @@ internal sealed class BattlefieldBuilder(GameArt art, BattlefieldArt battle)
     private static readonly string[] ProjectileNames = ["sestar", "lenjir", "trougao", "olovka"];
     private static readonly string[] SetSuffixes = [string.Empty, "R", "RR"];
 
-    public void Build(World world, Generate generate, GameObject pausePlace)
+    public BattlefieldSounds Build(World world, Generate generate, GameObject pausePlace)
     {
+        var arrows = new AudioSource[3];
+        var whooshes = new AudioSource[9];
         var klik = generate.Klik ?? world.Create("Klik");
         var anim = klik.AddComponent<Anim>();
         var hero = BuildHero(world, anim);
@@ -35,7 +37,7 @@ internal sealed class BattlefieldBuilder(GameArt art, BattlefieldArt battle)
         var holders = new GameObject[3];
         for (var set = 0; set < 3; set++)
         {
-            holders[set] = BuildProjectileSet(world, anim, hero, set, row);
+            holders[set] = BuildProjectileSet(world, anim, hero, set, row, arrows, whooshes);
         }
 
         anim.netacnotextura = art.WrongFlashHorizontal;
@@ -50,7 +52,7 @@ internal sealed class BattlefieldBuilder(GameArt art, BattlefieldArt battle)
 
         var gee = world.Create("Gee");
         gee.Transform.Position = Gee;
-        BuildHitSound(world);
+        var hit = BuildHitSound(world);
         world.Create("ZaLost").AddComponent<ZaLost>().HolderLost = generate.YouLost;
         BuildSpawner(world, row);
 
@@ -59,6 +61,7 @@ internal sealed class BattlefieldBuilder(GameArt art, BattlefieldArt battle)
         fitting.Gee = gee;
         (fitting.leteci, fitting.leteciR, fitting.leteciRR) = (holders[0], holders[1], holders[2]);
         fitting.Pauza = pausePlace;
+        return new BattlefieldSounds(arrows, whooshes, hit, wrong);
     }
 
     private HeroParts BuildHero(World world, Anim anim)
@@ -102,7 +105,7 @@ internal sealed class BattlefieldBuilder(GameArt art, BattlefieldArt battle)
         return hero;
     }
 
-    private GameObject BuildProjectileSet(World world, Anim anim, HeroParts hero, int set, GameObject row)
+    private GameObject BuildProjectileSet(World world, Anim anim, HeroParts hero, int set, GameObject row, AudioSource[] arrows, AudioSource[] whooshes)
     {
         var holder = world.Create("leteci" + SetSuffixes[set]);
         holder.Transform.Position = Leteci;
@@ -128,6 +131,22 @@ internal sealed class BattlefieldBuilder(GameArt art, BattlefieldArt battle)
             animator.AddClip(clip);
             animator.PlayAutomatically = false;
             go.Transform.LocalPosition = new Vector3(launch, ProjectileZ);
+
+            // Each projectile has its own sound, heard as it is launched.
+            var sound = go.AddComponent<AudioSource>();
+            sound.PlayOnAwake = true;
+            if (pencil)
+            {
+                sound.Clip = SoundBank.Arrow(set + 1);
+                arrows[set] = sound;
+            }
+            else
+            {
+                var index = (weapon * 3) + set;
+                sound.Clip = SoundBank.Whoosh(index + 1);
+                whooshes[index] = sound;
+            }
+
             go.SetActive(false);
             SetProjectile(anim, set, weapon, go);
         }
@@ -154,7 +173,7 @@ internal sealed class BattlefieldBuilder(GameArt art, BattlefieldArt battle)
         }
     }
 
-    private static void BuildHitSound(World world)
+    private static AudioSource BuildHitSound(World world)
     {
         var udarac = world.Create("udarac");
         udarac.Transform.Position = Udarac;
@@ -163,6 +182,7 @@ internal sealed class BattlefieldBuilder(GameArt art, BattlefieldArt battle)
         source.Clip = SoundBank.Hit;
         effect.AddComponent<Bum>().udarac = source;
         effect.SetActive(false);
+        return source;
     }
 
     private void BuildSpawner(World world, GameObject row)
@@ -172,7 +192,11 @@ internal sealed class BattlefieldBuilder(GameArt art, BattlefieldArt battle)
         spawner.pozicija = FirstZombieX;
         spawner.razlikapozicija = ZombieSpacing;
         var burst = HitEffects.Template(battle);
-        Template Zombie(int type, int health) => new($"Zombie{type}", w => BuildZombie(w, type, health, burst));
+
+        // Every zombie keeps the template's depth; its model sits a little farther back than the
+        // one spawned before it, so the front zombie is drawn over the ones behind.
+        var spawned = 0;
+        Template Zombie(int type, int health) => new($"Zombie{type}", w => BuildZombie(w, type, health, burst, ModelDepthStep * spawned++));
         spawner.Zombie1 = Zombie(1, WeakHealth);
         spawner.Zombie2 = Zombie(2, WeakHealth);
         spawner.Zombie3 = Zombie(3, WeakHealth);
@@ -182,13 +206,14 @@ internal sealed class BattlefieldBuilder(GameArt art, BattlefieldArt battle)
         spawner.ZombieD = Zombie(7, MiddleHealth);
     }
 
-    private GameObject BuildZombie(World world, int type, int health, Template burst)
+    private GameObject BuildZombie(World world, int type, int health, Template burst, float modelDepth)
     {
         // The body's name carries "proba": that is how projectiles know a zombie.
         var zombie = world.Create($"probaZombie{type}");
         zombie.Transform.Position = new Vector3(0f, ZombieY, ZombieZ);
         var model = ZombieRig.BuildModel(world, battle, type);
         model.Transform.SetParent(zombie.Transform, worldPositionStays: false);
+        model.Transform.LocalPosition = new Vector3(0f, 0f, modelDepth);
         var body = zombie.AddComponent<BoxCollider>();
         var size = ZombieRig.BodySize(type);
         var centre = ZombieRig.BodyCenter(type);

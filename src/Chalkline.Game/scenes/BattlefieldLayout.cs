@@ -28,6 +28,7 @@ internal static class BattlefieldLayout
     public const float ZombieY = -1f;
     public const float ZombieZ = 0f;
     public const float ZombieBodyDepth = 4f;
+    public const float ModelDepthStep = 0.06f;
 
     /// <summary>Template strengths: weak, middle, strong.</summary>
     public const int WeakHealth = 4;

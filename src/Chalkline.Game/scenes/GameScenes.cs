@@ -28,7 +28,10 @@ public static class GameScenes
 
         var placeholders = new PlaceholderArt(engine);
         engine.Scenes.Register(Startup, new StartupScene(placeholders));
-        engine.Scenes.Register(Menu, new MenuScene(new GameArt(engine)));
-        engine.Scenes.Register(Gameplay, new GameplayScene(new GameArt(engine), new BattlefieldArt(engine)));
+        // The pictures are painted on worker threads from the start, behind the start-up scene.
+        var art = new GameArt(engine);
+        art.PaintAhead();
+        engine.Scenes.Register(Menu, new MenuScene(art));
+        engine.Scenes.Register(Gameplay, new GameplayScene(art, new BattlefieldArt(engine)));
     }
 }

@@ -1,10 +1,14 @@
 using System.Numerics;
 using Chalkline.Engine.Animation;
+using Chalkline.Engine.Audio;
 using Chalkline.Engine.Objects;
 using Chalkline.Engine.Physics;
 using Chalkline.Engine.Rendering;
 using Chalkline.Game.Art;
 using Chalkline.Game.Art.Battlefield;
+using Chalkline.Game.Art.Sound;
+using Chalkline.Game.Menus;
+using Chalkline.Game.Progression;
 using Chalkline.Game.Round;
 using static Chalkline.Game.Scenes.GameplayLayout;
 
@@ -43,13 +47,83 @@ internal sealed class GameplayScene(GameArt art, BattlefieldArt battle) : IScene
         generate.tacnonetacno.Tint = new Color(255, 244, 160);
         generate.Klik = world.Create("Klik");
 
-        generate.HolderPauza = Panel(world, "HolderPauza");
-        generate.HolderQuit = Panel(world, "HolderQuit");
-        generate.YouWon = Panel(world, "YouWon");
-        generate.YouLost = Panel(world, "YouLost");
+        // Panels after the round controller, the pause panel before the quit panel: a tap or a
+        // back key that one of them hands over is not seen again by the next in the same frame.
+        var panels = new PanelsBuilder(art);
+        generate.YouWon = panels.BuildWin(world);
+        generate.YouLost = panels.BuildLose(world);
+        var pause = panels.BuildPause(world, controllerObject);
+        var quit = panels.BuildQuit(world, pause.Panel);
+        pause.Pause.HolderQuit = quit.GameObject;
+        generate.HolderPauza = pause.Panel;
+        generate.HolderQuit = quit.GameObject;
 
-        new BattlefieldBuilder(art, battle).Build(world, generate, pausePlace);
+        var sounds = new BattlefieldBuilder(art, battle).Build(world, generate, pausePlace);
+        BuildSound(world, generate, pause, sounds);
         SceneServices.AddSurvivors(world);
+    }
+
+    private static void BuildSound(World world, Generate generate, PauseParts pause, BattlefieldSounds sounds)
+    {
+        var go = world.Create("SkriptaZaZvukeGlavna");
+        var controller = go.AddComponent<SkriptaZaZvukeGlavna>();
+        controller.pozadinska1 = Music(go, SoundBank.Music1);
+        controller.pozadinska2 = Music(go, SoundBank.Music2);
+        controller.zvukzaklik = go.AddComponent<AudioSource>();
+        controller.zvukzaklik.Clip = SoundBank.Click;
+        (controller.zvukzaOlovku1, controller.zvukzaOlovku2, controller.zvukzaOlovku3) = (sounds.Arrows[0], sounds.Arrows[1], sounds.Arrows[2]);
+        var w = sounds.Whooshes;
+        (controller.zvukzaSestarILenjire1, controller.zvukzaSestarILenjire2, controller.zvukzaSestarILenjire3) = (w[0], w[1], w[2]);
+        (controller.zvukzaSestarILenjire4, controller.zvukzaSestarILenjire5, controller.zvukzaSestarILenjire6) = (w[3], w[4], w[5]);
+        (controller.zvukzaSestarILenjire7, controller.zvukzaSestarILenjire8, controller.zvukzaSestarILenjire9) = (w[6], w[7], w[8]);
+        controller.zvukzaudarac = sounds.Hit;
+        controller.zvukzapromasaj = sounds.Miss;
+        var won = generate.YouWon!.GetComponent<YouWon>()!;
+        (controller.zvukzaZvezdicu1, controller.zvukzaZvezdicu2, controller.zvukzaZvezdicu3) = (won.ZvukZaZvezdicu1, won.ZvukZaZvezdicu2, won.ZvukZaZvezdicu3);
+        controller.DugmeMuzika = pause.Pause.DugmeMusic;
+        controller.DugmeZvuk = pause.Pause.DugmeSoundEffects;
+        controller.IksicMusic = pause.MusicMark;
+        controller.IksicSoundEffects = pause.SoundMark;
+        controller.TekstMuzika = pause.MusicLabel;
+        pause.Pause.skriptazazvuke = controller;
+        controller.Dugmici = [.. ClickingButtons(world, generate)];
+    }
+
+    private static IEnumerable<GameObject?> ClickingButtons(World world, Generate generate)
+    {
+        yield return generate.dugmepauza;
+        yield return generate.dugmeback;
+        foreach (var panel in new[] { generate.YouWon, generate.YouLost, generate.HolderPauza, generate.HolderQuit })
+        {
+            foreach (var o in world.Objects)
+            {
+                if (o.Name.StartsWith("Dugme", StringComparison.Ordinal) && IsUnder(o, panel))
+                {
+                    yield return o;
+                }
+            }
+        }
+    }
+
+    private static bool IsUnder(GameObject o, GameObject? panel)
+    {
+        for (var t = o.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == panel)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static AudioSource Music(GameObject go, AudioClip clip)
+    {
+        var source = go.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        return source;
     }
 
     private static GameObject Backdrop(World world, string name, float x, bool mirrored)
@@ -143,20 +217,6 @@ internal sealed class GameplayScene(GameArt art, BattlefieldArt battle) : IScene
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.Texture = texture;
         sprite.Size = size;
-        return go;
-    }
-
-    private GameObject Panel(World world, string name)
-    {
-        // A panel covers the whole playfield for the hit test while it is shown.
-        var go = world.Create(name);
-        go.Transform.Position = new Vector3(0f, 0f, -2f);
-        go.AddComponent<BoxCollider>().Size = new Vector3(BackgroundSize.X * 3f, BackgroundSize.Y * 2f, 0.5f);
-        var card = world.Create(name + "Karta", go);
-        var sprite = card.AddComponent<SpriteRenderer>();
-        sprite.Texture = art.Panel;
-        sprite.Size = new Vector2(9.6f, 7.2f);
-        go.SetActive(false);
         return go;
     }
 }

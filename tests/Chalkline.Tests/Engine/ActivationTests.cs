@@ -169,4 +169,46 @@ public class ActivationTests
         Assert.True(r.GameObject.ActiveInHierarchy);
         Assert.Equal(["OnDisable", "OnEnable"], r.Journal);
     }
+
+    [Fact]
+    public void A_behaviour_shown_again_by_an_earlier_one_during_update_waits_for_the_next_frame()
+    {
+        using var h = new SceneHarness();
+        var journal = new List<string>();
+        CallbackRecorder panel = null!;
+        var flip = false;
+        h.LoadScene(w =>
+        {
+            var opener = w.Create("opener").AddComponent<CallbackRecorder>();
+            opener.Journal = journal;
+            opener.Label = "opener";
+            panel = w.Create("panel").AddComponent<CallbackRecorder>();
+            panel.Journal = journal;
+            panel.Label = "panel";
+            opener.WhenUpdate = _ =>
+            {
+                if (flip)
+                {
+                    flip = false;
+                    panel.GameObject.SetActive(false);
+                    panel.GameObject.SetActive(true);
+                }
+            };
+        });
+        h.Frames(1);
+
+        flip = true;
+        journal.Clear();
+        h.Frames(1);
+        var shownFrame = Updates(journal);
+        journal.Clear();
+        h.Frames(1);
+
+        // Shown during the opener's update, the panel sits out the rest of that frame.
+        Assert.Equal(["opener.Update", "panel.OnDisable", "panel.OnEnable", "opener.LateUpdate"], shownFrame);
+        Assert.Equal(["opener.Update", "panel.Update", "opener.LateUpdate", "panel.LateUpdate"], Updates(journal));
+    }
+
+    private static List<string> Updates(List<string> journal) =>
+        [.. journal.Where(e => e.EndsWith("Update", StringComparison.Ordinal) && !e.Contains("Fixed", StringComparison.Ordinal) || e.Contains("able", StringComparison.Ordinal))];
 }
