@@ -31,9 +31,18 @@ internal sealed class LevelsBuilder(GameArt art)
         var background = strip.AddComponent<BoxCollider>();
         background.Center = new Vector3(PageWidth, PageCard.Y, 0f);
         background.Size = new Vector3(PageWidth * 3f, PageCardSize.Y, 0.5f);
+        var caption = root.AddComponent<TezinaNatpis>();
+        caption.imena = ["Easy", "Normal", "Hard"];
+        caption.slike = [art.DifficultyButton(1), art.DifficultyButton(2), art.DifficultyButton(3)];
+        caption.natpisi = new TextLabel?[3];
+        caption.znaci = new SpriteRenderer?[3];
         for (var page = 0; page < 3; page++)
         {
-            MenuKit.Sprite(world, $"StranaNivoa{page + 1}", strip, art.Panel, PageCard with { X = page * PageWidth }, PageCardSize);
+            var card = MenuKit.Sprite(world, $"StranaNivoa{page + 1}", strip, art.Panel, PageCard with { X = page * PageWidth }, PageCardSize);
+            caption.znaci[page] = MenuKit.Sprite(world, $"ZnakTezine{page + 1}", card, art.DifficultyButton(1), CaptionBadge, new Vector2(CaptionBadgeSize, CaptionBadgeSize)).GetComponent<SpriteRenderer>();
+            var label = MenuKit.Label(world, $"TekstTezine{page + 1}", card, "Easy", CaptionText, CaptionTextSize, PageCardSize.X * 0.4f);
+            label.Align = TextAlign.Left;
+            caption.natpisi[page] = label;
         }
 
         swipe.HolderNivoi = strip;
@@ -83,7 +92,7 @@ internal sealed class LevelsBuilder(GameArt art)
         var number = MenuKit.Label(world, $"TekstNivo{level}", button, level.ToString(System.Globalization.CultureInfo.InvariantCulture),
             new Vector3(0f, 0.06f, -0.05f), LevelNumberSize, LevelButtonSize * 0.7f);
         number.OutlineColor = new Color(16, 58, 120);
-        number.OutlineWidth = 0.09f;
+        number.OutlineWidth = 0.07f;
         return button;
     }
 

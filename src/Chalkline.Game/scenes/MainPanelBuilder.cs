@@ -25,7 +25,7 @@ internal sealed class MainPanelBuilder(GameArt art)
         var banner = MenuKit.Sprite(world, "Naslov", panel, art.TitleBanner, TitleBanner, TitleBannerSize);
         var title = MenuKit.Label(world, "NaslovTekst", banner, "Chalkline", TitleText, TitleTextSize, TitleBannerSize.X * 0.5f);
         title.OutlineColor = new Color(110, 44, 6);
-        title.OutlineWidth = 0.1f;
+        title.OutlineWidth = 0.07f;
 
         menu.DugmePlay = Pill(world, panel, "DugmePlay", art.MenuButtonPlay, "Play", PlayButton, PlayButtonSize, PlayTextSize);
         menu.DugmeSettings = Pill(world, panel, "DugmeSettings", art.MenuButtonSettings, "Settings", Small(-1), SmallButtonSize, SmallTextSize);

@@ -27,8 +27,8 @@ internal static class MenuLayout
     public static readonly Vector2 PlayButtonSize = new(4.9f, 1.53f);
     public const float PlayTextSize = 0.95f;
     public const float SmallButtonY = -0.35f;
-    public const float SmallButtonSpacing = 3.2f;
-    public static readonly Vector2 SmallButtonSize = new(3.05f, 0.95f);
+    public const float SmallButtonSpacing = 3.12f;
+    public static readonly Vector2 SmallButtonSize = new(2.98f, 0.93f);
     public const float SmallTextSize = 0.5f;
 
     /// <summary>Where a pill's label sits: right of the icon at its left end, in parts of the pill's size.</summary>
@@ -53,11 +53,15 @@ internal static class MenuLayout
     public const int LevelsPerRow = 5;
     public static readonly Vector3 PageCard = new(0f, 1.12f, 0.5f);
     public static readonly Vector2 PageCardSize = new(11f, 6.7f);
+    public static readonly Vector3 CaptionBadge = new(-0.75f, 2.5f, -0.1f);
+    public const float CaptionBadgeSize = 0.8f;
+    public static readonly Vector3 CaptionText = new(-0.22f, 2.53f, -0.1f);
+    public const float CaptionTextSize = 0.62f;
     public const float LevelColumnSpacing = 1.95f;
-    public static readonly float[] LevelRowY = [2.5f, 0.05f];
+    public static readonly float[] LevelRowY = [2.3f, -0.3f];
     public const float LevelButtonDepth = -0.2f;
     public const float LevelButtonSize = 1.62f;
-    public const float LevelNumberSize = 0.82f;
+    public const float LevelNumberSize = 1.0f;
     public const float PadlockDepth = -0.4f;
     public static readonly Vector2 PadlockSize = new(0.78f, 0.91f);
     public const float StarsBelow = 0.95f;
@@ -72,25 +76,25 @@ internal static class MenuLayout
     public const float PageDotActiveSize = 0.56f;
 
     /// <summary>The settings: the boards' picture is centred on screen, a little up from the boards' own place.</summary>
-    public static readonly Vector2 BoardSize = new(11.2f, 7.6f);
-    public static readonly Vector2 BoardPictureOffset = new(-1f, 0.45f);
-    public static readonly Vector3 TabGeneral = new(-1.8f, 3.68f, 0.5f);
-    public static readonly Vector3 TabMath = new(1.8f, 3.68f, 0.5f);
+    public static readonly Vector2 BoardSize = new(11f, 7.4f);
+    public static readonly Vector2 BoardPictureOffset = new(-1f, 0.55f);
+    public static readonly Vector3 TabGeneral = new(-1.8f, 3.5f, 0.5f);
+    public static readonly Vector3 TabMath = new(1.8f, 3.5f, 0.5f);
     public static readonly Vector2 TabSize = new(3.4f, 1.13f);
     public const float TabTextSize = 0.58f;
-    public const float BoardHeadingY = 2.9f;
+    public const float BoardHeadingY = 2.78f;
     public const float BoardHeadingSize = 0.6f;
     public const float RowLabelX = -2.4f;
     public const float RowControlX = -3.6f;
     public const float RowLabelSize = 0.62f;
-    public static readonly float[] GeneralRowY = [1.35f, 0.0f, -1.35f];
-    public static readonly float[] MathRowY = [1.5f, 0.45f, -0.6f];
+    public static readonly float[] GeneralRowY = [1.25f, 0f, -1.25f];
+    public static readonly float[] MathRowY = [1.3f, 0.35f, -0.6f];
     public const float RoundControlSize = 1.25f;
     public static readonly Vector2 ToggleSize = new(1.75f, 0.96f);
-    public static readonly Vector3 ConsentButton = new(2.3f, -2.75f, -0.2f);
-    public static readonly Vector2 ConsentButtonSize = new(4.2f, 1.5f);
-    public const float DifficultyY = -2.1f;
+    public static readonly Vector3 ConsentButton = new(0f, -2.5f, -0.2f);
+    public static readonly Vector2 ConsentButtonSize = new(3.6f, 1.29f);
+    public const float DifficultyY = -1.8f;
     public const float DifficultySpacing = 2.9f;
-    public const float DifficultySize = 1.6f;
-    public const float DifficultyTextBelow = 1.05f;
+    public const float DifficultySize = 1.45f;
+    public const float DifficultyTextBelow = 1.0f;
 }

@@ -13,13 +13,9 @@ namespace Chalkline.Game.Scenes;
 /// <summary>
 /// Scene 1, the menu: the classroom backdrop, the main panel, the level selection and the
 /// settings (both inactive until shown), the loader overlay and the menu sound controller.
-/// The controllers are made in this order on purpose, as it is the order of their per-frame
-/// calls: the main panel first, then the level selection, then the settings. A panel that hands
-/// over to the main panel in a frame is thus never followed by the main panel's own look at the
-/// same frame's back key or press (which would quit or arm its buttons), and the release that
-/// opens the level selection is seen by the level controller only after it was shown, with no
-/// level pressed. The main panel also starts first, so the first-run defaults are stored before
-/// any other panel reads them.
+/// The main panel's controller is made first, so it starts first and the first-run defaults
+/// are stored before any other panel reads them. The level selection's controller sits on an
+/// object of its own that stays active, as it refreshes at scene start and follows every press.
 /// </summary>
 internal sealed class MenuScene(GameArt art) : ISceneBuilder
 {

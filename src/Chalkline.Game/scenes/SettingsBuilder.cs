@@ -43,7 +43,7 @@ internal sealed class SettingsBuilder(GameArt art)
         settings.IksicSoundEffects = Cross(world, settings.DugmeSoundEff, "IksicSoundEffects");
         settings.DugmeMusic = RoundRow(world, board, "DugmeMusic", art.MusicButton, "TekstMuzikaNaslov", "Music", GeneralRowY[1]);
         settings.IksicMusic = Cross(world, settings.DugmeMusic, "IksicMusic");
-        var musicLabel = MenuKit.Label(world, "TekstMuzika", settings.DugmeMusic, " 1", new Vector3(0.5f, -0.45f, -0.2f), 0.42f, 1.2f);
+        var musicLabel = MenuKit.Label(world, "TekstMuzika", settings.DugmeMusic, " 1", new Vector3(0.52f, -0.46f, -0.2f), 0.5f, 1.2f);
         settings.DugmeVibration = ToggleRow(world, board, "DugmeVibration", "TekstVibracija", "Vibration", GeneralRowY[2]);
         settings.IksicVibration = ToggleOff(world, settings.DugmeVibration, "IksicVibration");
 

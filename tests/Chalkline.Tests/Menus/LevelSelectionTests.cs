@@ -1,5 +1,6 @@
 using System.Numerics;
 using Chalkline.Engine.Input;
+using Chalkline.Engine.Rendering;
 using Chalkline.Game.Progression;
 using Chalkline.Game.Scenes;
 using Chalkline.Tests.Harness;
@@ -33,6 +34,8 @@ public class LevelSelectionTests
             Assert.Equal(!open, levels.Katanci[i]!.ActiveSelf);
             Assert.False(levels.SiviDugmici[i]!.ActiveSelf);
         }
+
+        Assert.Equal(new[] { "Easy", "Normal", "Hard" }[tezina - 1], m.H.Find("TekstTezine2").GetComponent<TextLabel>()!.Text);
     }
 
     [Fact]
