@@ -157,6 +157,43 @@ def pause(out, data):
     game.quit()
 
 
+def menus(out, data):
+    """The main menu, both settings tabs and the three level pages of a player part-way through."""
+    game = Game(data, seed=3)
+    for key in ("prvi", "oduzimanje", "mnozenje", "deljenje", "omogucen1", "omogucen2", "omogucen3",
+                "nivo1", "nivo2", "nivo3", "zvuk", "music", "vibr", "tezina"):
+        game.send(f"prefs set {key} int 1")
+    game.send("prefs set deljenje int 0")
+    game.send("prefs set omogucen1 int 24")
+    stars = (3, 3, 2, 3, 1, 3, 2, 3, 3, 2, 3, 1, 2, 3, 3, 2, 3, 1, 3, 2, 3, 3, 1)
+    for level, earned in enumerate(stars, start=1):
+        game.send(f"prefs set zvezdica1{level} int {earned}")
+    game.send("scene 1")
+    game.send("frames 30")
+    game.shot(out, "menu.png")
+    game.send("tap SkriptaPrvaScena.DugmeSettings")
+    game.send("frames 10")
+    game.shot(out, "settings-general.png")
+    game.send("tap Settings.DugmeMath")
+    game.send("frames 5")
+    game.shot(out, "settings-math.png")
+    game.send("key Escape")
+    game.send("frames 3")
+    game.send("tap SkriptaPrvaScena.DugmePlay")
+    game.send("frames 10")
+    game.shot(out, "levels-page1.png")
+    for page in (2, 3):
+        # A press held a few frames: a one-frame tap on an arrow also counts as a flick.
+        x, y, _ = game.send("inspect SwipeSkripta.DugmeDesno")["position"]
+        at = f"{640 + x * 72:.0f} {360 - y * 72:.0f}"
+        game.send(f"down {at}")
+        game.send("frames 4")
+        game.send(f"up {at}")
+        game.send("frames 150")
+        game.shot(out, f"levels-page{page}.png")
+    game.quit()
+
+
 def main():
     out = os.path.abspath(sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "docs", "screenshots"))
     os.makedirs(out, exist_ok=True)
@@ -167,6 +204,7 @@ def main():
         win(out, os.path.join(data, "d"), "win-1-star.png", 2.6)
         loss(out, os.path.join(data, "e"))
         pause(out, os.path.join(data, "f"))
+        menus(out, os.path.join(data, "g"))
 
 
 if __name__ == "__main__":
