@@ -91,7 +91,8 @@ def battlefield(out, data):
             break
         game.wait_ready()
     game.wait_ready()
-    # A zombie dying: answer until the front zombie falls, then catch it mid-fall.
+    # A zombie dying: let the row walk in, answer until the front zombie falls, catch it mid-fall.
+    game.send("wait 9")
     for _ in range(12):
         game.wait_ready()
         game.answer(right=True)
@@ -194,6 +195,42 @@ def menus(out, data):
     game.quit()
 
 
+def loop(out, data):
+    """The whole loop through the real screens: start-up, menu, level 1 won, next level, back to the menu."""
+    game = Game(data, seed=13)
+    game.send("scene 0")
+    game.send("wait 5.3")
+    assert game.send("state")["scene"] == 1, "the start-up scene did not go on to the menu"
+    game.send("tap SkriptaPrvaScena.DugmePlay")
+    game.send("frames 5")
+    game.send("tap SwipeSkripta.nivoi[0]")
+    game.send("frames 5")
+    assert game.send("state")["scene"] == 2, "level 1 did not start"
+    needed = game.fields("Generate")["potrebnotacnih"]
+    for _ in range(needed):
+        game.wait_ready()
+        game.answer(right=True)
+    for _ in range(300):
+        if game.send("inspect YouWon")["active"]:
+            break
+        game.send("frames 5")
+    game.send("wait 3.2")
+    game.send("tap YouWon.DugmeNextLevel")
+    game.send("frames 40")
+    assert game.fields("Generate")["nivo"] == 2, "next did not start level 2"
+    game.shot(out, "loop-level-2.png")
+    game.send("tap Generate.dugmepauza")
+    game.send("frames 3")
+    game.send("tap Pauza.DugmeQuit")
+    game.send("frames 3")
+    game.send("tap SkriptaQuit.DugmeYes")
+    game.send("frames 20")
+    assert game.send("state")["scene"] == 1, "quitting did not return to the menu"
+    assert game.send("prefs get omogucen1")["value"] == 2, "winning level 1 did not unlock level 2"
+    game.shot(out, "loop-back-in-menu.png")
+    game.quit()
+
+
 def main():
     out = os.path.abspath(sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "docs", "screenshots"))
     os.makedirs(out, exist_ok=True)
@@ -205,6 +242,7 @@ def main():
         loss(out, os.path.join(data, "e"))
         pause(out, os.path.join(data, "f"))
         menus(out, os.path.join(data, "g"))
+        loop(out, os.path.join(data, "h"))
 
 
 if __name__ == "__main__":
