@@ -13,7 +13,7 @@ public sealed class CommandLineTests
         { "--headless", new AppOptions { Headless = true } },
         { "--script -", new AppOptions { Script = "-" } },
         { "--script=cmds.txt --headless", new AppOptions { Script = "cmds.txt", Headless = true } },
-        { "--data-dir /tmp/x --seed -7", new AppOptions { DataDir = "/tmp/x", Seed = -7 } },
+        { "--data-dir saves/x --seed -7", new AppOptions { DataDir = "saves/x", Seed = -7 } },
         { "--size 800x600", new AppOptions { Width = 800, Height = 600 } },
         { "--size=1X1", new AppOptions { Width = 1, Height = 1 } },
         { "--scene 2", new AppOptions { Scene = 2 } },
