@@ -138,6 +138,8 @@ internal sealed class AutomationDriver
                 return PrefsCommand.Run(engine.Prefs, c);
             case "inspect":
                 return inspector.Inspect(Target(c, "inspect TARGET"));
+            case "send":
+                return Send(c);
             case "state":
                 c.Expect(0, "state");
                 return State;
@@ -151,7 +153,7 @@ internal sealed class AutomationDriver
                 Finished = true;
                 return Ok;
             default:
-                throw new DriverException($"unknown command '{c.Words[0]}' (scene, frames, wait, tap, down, move, up, key, apppause, appfocus, prefs, inspect, state, log, screenshot, quit)");
+                throw new DriverException($"unknown command '{c.Words[0]}' (scene, frames, wait, tap, down, move, up, key, apppause, appfocus, prefs, inspect, send, state, log, screenshot, quit)");
         }
     }
 
@@ -214,6 +216,30 @@ internal sealed class AutomationDriver
         }
 
         return FramesAnswer(frames);
+    }
+
+    /// <summary>
+    /// "send TARGET MESSAGE [TEXT]": a named message to an object, as the native side sends them,
+    /// with the rest of the line as its text argument; delivered at once, between frames.
+    /// </summary>
+    private Action<Utf8JsonWriter> Send(CommandText c)
+    {
+        if (c.ArgumentCount < 2)
+        {
+            throw new DriverException("usage: send TARGET MESSAGE [TEXT]");
+        }
+
+        var go = targets.ResolveObject(c.Argument(0));
+        var message = c.Argument(1);
+        var text = c.ArgumentCount > 2 ? c.RestAfter(3) : string.Empty;
+        go.SendMessage(message, text);
+        var name = go.Name;
+        return w =>
+        {
+            Ok(w);
+            w.WriteString("target", name);
+            w.WriteString("message", message);
+        };
     }
 
     private Action<Utf8JsonWriter> Tap(CommandText c)

@@ -333,4 +333,14 @@ public sealed class AutomationDriverTests : IDisposable
         Assert.Equal(type, answer.GetProperty("type").GetString());
         Assert.Equal(rawValue, answer.GetProperty("value").GetRawText());
     }
+
+    [Fact]
+    public void Send_delivers_a_named_message_with_the_rest_of_the_line_as_its_text()
+    {
+        var answer = f.Send("send Probe Poruka da  ne");
+        Assert.True(answer.GetProperty("ok").GetBoolean());
+        f.Send("send Probe Poruka");
+        Assert.Equal(["da  ne", string.Empty], f.Probe.Messages);
+        Assert.True(f.Send("send Probe").TryGetProperty("error", out _));
+    }
 }

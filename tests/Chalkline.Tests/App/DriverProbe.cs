@@ -38,6 +38,11 @@ public sealed class DriverProbe : Behaviour
 
     public List<bool> Pauses { get; } = [];
 
+    /// <summary>The texts the named message "Poruka" brought.</summary>
+    public List<string> Messages { get; } = [];
+
+    public void Poruka(string text) => Messages.Add(text);
+
     public int EscapesSeen { get; private set; }
 
     public void RaiseChanged() => Changed?.Invoke(this, EventArgs.Empty);
