@@ -26,11 +26,10 @@ public static class GameScenes
             GameSettings.Current = GameSettings.Load(engine.Content, engine.Log);
         }
 
-        var placeholders = new PlaceholderArt(engine);
-        engine.Scenes.Register(Startup, new StartupScene(placeholders));
         // The pictures are painted on worker threads from the start, behind the start-up scene.
         var art = new GameArt(engine);
         art.PaintAhead();
+        engine.Scenes.Register(Startup, new StartupScene(art));
         engine.Scenes.Register(Menu, new MenuScene(art));
         engine.Scenes.Register(Gameplay, new GameplayScene(art, new BattlefieldArt(engine)));
     }

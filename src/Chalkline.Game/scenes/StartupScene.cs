@@ -1,9 +1,13 @@
+using System.Numerics;
+using Chalkline.Engine.Animation;
 using Chalkline.Engine.Objects;
+using Chalkline.Engine.Rendering;
+using Chalkline.Game.Art;
 
 namespace Chalkline.Game.Scenes;
 
-/// <summary>Scene 0: the start-up scene; it goes on to the menu after a few seconds.</summary>
-internal sealed class StartupScene(PlaceholderArt art) : ISceneBuilder
+/// <summary>Scene 0: the start-up scene, a title over the schoolyard; it goes on to the menu after a few seconds.</summary>
+internal sealed class StartupScene(GameArt art) : ISceneBuilder
 {
     /// <summary>Seconds before the menu scene is loaded.</summary>
     public const float SecondsToMenu = 5f;
@@ -12,9 +16,40 @@ internal sealed class StartupScene(PlaceholderArt art) : ISceneBuilder
 
     public void Build(World world)
     {
-        var board = PlaceholderBoard.Build(world, art, "Chalkline", "Getting the chalk ready...");
-        var timer = board.AddComponent<ContinueAfter>();
+        world.Engine.Camera.OrthographicSize = GameplayLayout.CameraSize;
+        world.Engine.Camera.Background = new Color(124, 200, 244);
+
+        var backdrop = world.Create("Pozadina");
+        backdrop.Transform.Position = new Vector3(0f, 0f, GameplayLayout.BackgroundDepth);
+        var sky = backdrop.AddComponent<SpriteRenderer>();
+        sky.Texture = art.Background(1);
+        sky.Size = GameplayLayout.BackgroundSize;
+
+        var banner = world.Create("Naslov");
+        banner.Transform.Position = new Vector3(0f, 1.6f, 5f);
+        var plaque = banner.AddComponent<SpriteRenderer>();
+        plaque.Texture = art.TitleBanner;
+        plaque.Size = new Vector2(9.2f, 2.5f);
+        var title = SceneText.Label(world, "NaslovTekst", "Chalkline", new Vector3(0f, 0.08f, -0.1f), 1.25f, banner);
+        title.Tint = new Color(255, 248, 225);
+        title.OutlineColor = new Color(120, 50, 20);
+
+        var spinner = world.Create("Spinner");
+        spinner.Transform.Position = new Vector3(0f, -1.35f, 5f);
+        var ring = spinner.AddComponent<SpriteRenderer>();
+        ring.Texture = art.Spinner;
+        ring.Size = new Vector2(1.2f, 1.2f);
+        var turn = spinner.AddComponent<Animator>();
+        turn.AddClip(new AnimationClip("okret", 1f, WrapMode.Loop,
+            new AnimationTrack(string.Empty, TrackProperty.Rotation, new Keyframe(0f, 0f), new Keyframe(1f, -360f))));
+        turn.Play();
+
+        var caption = SceneText.Label(world, "opis", "Getting the chalk ready...", new Vector3(0f, -2.55f, 4.9f), 0.5f);
+        caption.Tint = new Color(255, 244, 200);
+
+        var timer = banner.AddComponent<ContinueAfter>();
         timer.Seconds = SecondsToMenu;
         timer.NextScene = GameScenes.Menu;
+        SceneServices.AddSurvivors(world);
     }
 }
