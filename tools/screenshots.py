@@ -93,18 +93,21 @@ def battlefield(out, data):
     game.wait_ready()
     # A zombie dying: let the row walk in, answer until the front zombie falls, catch it mid-fall.
     game.send("wait 9")
+    def fallen_count():
+        return sum(1 for z in game.fields("SkriptaZaZombije")["zombiji"] if z and z["position"][2] > 10)
+
     for _ in range(12):
         game.wait_ready()
+        before = fallen_count()
         game.answer(right=True)
         fallen = False
         for _ in range(90):
             game.send("frames 2")
-            wave = game.fields("SkriptaZaZombije")["zombiji"]
-            if any(z and z["position"][2] > 10 for z in wave):
+            if fallen_count() > before:
                 fallen = True
                 break
         if fallen:
-            game.send("frames 14")
+            game.send("frames 8")
             game.shot(out, "zombie-dying.png")
             break
     game.wait_ready()
