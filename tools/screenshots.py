@@ -51,12 +51,30 @@ class Game:
         button = position if right else (position + 1) % 3
         self.send(f"tap Generate.rez{button + 1}dugme")
 
+    def wait_shown(self, cls, limit=300):
+        """Runs frames until the behaviour CLASS is active (a panel has opened)."""
+        for _ in range(limit):
+            if self.send(f"inspect {cls}")["active"]:
+                return
+            self.send("frames 5")
+        raise RuntimeError(f"{cls} never showed")
+
     def wait_ready(self, limit=400):
         for _ in range(limit):
             if self.fields("Generate")["dozvola"]:
                 return
             self.send("frames 2")
         raise RuntimeError("the board never came back")
+
+    def win_level(self, answer_after=0):
+        """Answers every problem right (each after `answer_after` seconds) and waits out the star reveal."""
+        for _ in range(self.fields("Generate")["potrebnotacnih"]):
+            self.wait_ready()
+            if answer_after:
+                self.send(f"wait {answer_after}")
+            self.answer(right=True)
+        self.wait_shown("YouWon")
+        self.send("wait 3.2")
 
     def shot(self, out, name):
         path = os.path.join(out, name)
@@ -121,17 +139,7 @@ def win(out, data, name, answer_after):
     """Plays level 1 to the end, answering each problem after `answer_after` seconds."""
     game = Game(data, seed=5)
     game.start_level(1, 1)
-    needed = game.fields("Generate")["potrebnotacnih"]
-    for _ in range(needed):
-        game.wait_ready()
-        if answer_after:
-            game.send(f"wait {answer_after}")
-        game.answer(right=True)
-    for _ in range(300):
-        if game.send("inspect YouWon")["active"]:
-            break
-        game.send("frames 5")
-    game.send("wait 3.2")
+    game.win_level(answer_after)
     game.shot(out, name)
     game.quit()
 
@@ -139,10 +147,7 @@ def win(out, data, name, answer_after):
 def loss(out, data):
     game = Game(data, seed=9)
     game.start_level(3, 2)
-    for _ in range(400):
-        if game.send("inspect YouLost")["active"]:
-            break
-        game.send("frames 10")
+    game.wait_shown("YouLost", limit=800)
     game.send("frames 20")
     game.shot(out, "lose.png")
     game.quit()
@@ -209,15 +214,7 @@ def loop(out, data):
     game.send("tap SwipeSkripta.nivoi[0]")
     game.send("frames 5")
     assert game.send("state")["scene"] == 2, "level 1 did not start"
-    needed = game.fields("Generate")["potrebnotacnih"]
-    for _ in range(needed):
-        game.wait_ready()
-        game.answer(right=True)
-    for _ in range(300):
-        if game.send("inspect YouWon")["active"]:
-            break
-        game.send("frames 5")
-    game.send("wait 3.2")
+    game.win_level()
     game.send("tap YouWon.DugmeNextLevel")
     game.send("frames 40")
     assert game.fields("Generate")["nivo"] == 2, "next did not start level 2"

@@ -194,20 +194,9 @@ internal sealed class GameplayScene(GameArt art, BattlefieldArt battle) : IScene
     {
         var place = world.Create("Pauza");
         place.Transform.Position = PausePlace;
-        generate.dugmepauza = RoundButton(world, "dugmepauza", art.PauseButton, PauseButtonLocal, place);
-        generate.dugmeback = RoundButton(world, "dugmeback", art.BackButton, BackButtonLocal, place);
+        generate.dugmepauza = PanelsBuilder.Button(world, place, "dugmepauza", art.PauseButton, PauseButtonLocal, RoundButtonSize);
+        generate.dugmeback = PanelsBuilder.Button(world, place, "dugmeback", art.BackButton, BackButtonLocal, RoundButtonSize);
         return place;
-    }
-
-    private static GameObject RoundButton(World world, string name, Texture texture, Vector3 local, GameObject parent)
-    {
-        var go = world.Create(name, parent);
-        go.Transform.LocalPosition = local;
-        var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Texture = texture;
-        sprite.Size = new Vector2(RoundButtonSize, RoundButtonSize);
-        go.AddComponent<BoxCollider>().Size = new Vector3(RoundButtonSize, RoundButtonSize, 0.5f);
-        return go;
     }
 
     private static GameObject Sprite(World world, string name, Texture texture, Vector3 position, Vector2 size)
