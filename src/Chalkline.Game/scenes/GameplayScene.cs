@@ -183,11 +183,24 @@ internal sealed class GameplayScene(GameArt art, BattlefieldArt battle) : IScene
 
     private void BuildScores(World world, Generate generate)
     {
+        // The score with a tick, the round's best with a star, so the two plates read at a glance.
         var plate = Sprite(world, "PloceZaPoene", art.ScorePlate, ScorePlate, ScorePlateSize);
-        generate.poeni = SceneText.Label(world, "poeni", "0", new Vector3(0f, 0f, -0.1f), 0.62f, plate);
+        generate.poeni = SceneText.Label(world, "poeni", "0", new Vector3(0.2f, 0f, -0.1f), 0.62f, plate);
+        Icon(world, plate, "IkonicaPoena", art.CheckButton, ScorePlateSize);
         var best = Sprite(world, "PloceZaRekord", art.ScorePlate, BestPlate, BestPlateSize);
-        generate.highscore = SceneText.Label(world, "highscore", "0", new Vector3(0f, 0f, -0.1f), 0.5f, best);
+        generate.highscore = SceneText.Label(world, "highscore", "0", new Vector3(0.2f, 0f, -0.1f), 0.5f, best);
         generate.highscore.Tint = new Color(255, 226, 120);
+        Icon(world, best, "IkonicaRekorda", art.StarSmall, BestPlateSize);
+    }
+
+    private static void Icon(World world, GameObject plate, string name, Texture texture, Vector2 plateSize)
+    {
+        var size = plateSize.Y * 0.78f;
+        var icon = world.Create(name, plate);
+        icon.Transform.LocalPosition = new Vector3((-plateSize.X * 0.5f) + (size * 0.62f), 0f, -0.05f);
+        var sprite = icon.AddComponent<SpriteRenderer>();
+        sprite.Texture = texture;
+        sprite.Size = new Vector2(size, size);
     }
 
     private GameObject BuildButtons(World world, Generate generate)
