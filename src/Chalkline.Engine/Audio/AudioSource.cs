@@ -4,7 +4,8 @@ namespace Chalkline.Engine.Audio;
 
 /// <summary>
 /// Plays a clip at a volume. <see cref="IsPlaying"/> follows the clip's length in real time
-/// (sound is not slowed by the time scale); a looping source plays until stopped.
+/// (sound is not slowed by the time scale); a looping source plays until stopped, and the
+/// backend repeats its clip without a gap.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -13,6 +14,7 @@ public sealed class AudioSource : Component
     private int voice;
     private AudioClip? voiceClip;
     private double startedAt;
+    private bool looping;
 
     /// <summary>The clip to play.</summary>
     public AudioClip? Clip
@@ -42,7 +44,10 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Start over at the end.</summary>
+    /// <summary>
+    /// Start over at the end. Read by <see cref="Play"/>: changing it while the source plays
+    /// takes effect at the next Play.
+    /// </summary>
     public bool Loop { get; set; }
 
     /// <summary>Silent while true, playing on.</summary>
@@ -82,9 +87,10 @@ public sealed class AudioSource : Component
         if (voice != 0)
         {
             backend.SetVolume(voice, EffectiveVolume);
-            backend.Play(voice);
+            backend.Play(voice, Loop);
         }
 
+        looping = Loop;
         startedAt = Engine.Clock.RealTimeAsDouble;
         IsPlaying = true;
     }
@@ -128,7 +134,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Per frame: ends a finished clip, restarts a looping one the device let go.</summary>
+    /// <summary>Per frame: the volume, and the end of a finished clip (a looping one plays on; the backend repeats it).</summary>
     internal void Tick(double now)
     {
         if (!IsPlaying || clip is null)
@@ -142,10 +148,9 @@ public sealed class AudioSource : Component
             return;
         }
 
-        var backend = Engine.Audio.Backend;
         if (voice != 0)
         {
-            backend.SetVolume(voice, EffectiveVolume);
+            Engine.Audio.Backend.SetVolume(voice, EffectiveVolume);
         }
 
         if (now - startedAt < clip.Length)
@@ -153,13 +158,9 @@ public sealed class AudioSource : Component
             return;
         }
 
-        if (Loop)
+        if (looping)
         {
             startedAt += clip.Length * Math.Floor((now - startedAt) / clip.Length);
-            if (voice != 0 && !backend.IsPlaying(voice))
-            {
-                backend.Play(voice);
-            }
         }
         else
         {

@@ -28,6 +28,7 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>Per frame: every source's state and volume, then the backend's own upkeep.</summary>
     internal void Tick(double realNow)
     {
         var sources = world.AudioSources;
@@ -35,5 +36,7 @@ public sealed class AudioSystem
         {
             sources[i].Tick(realNow);
         }
+
+        Backend.Update();
     }
 }

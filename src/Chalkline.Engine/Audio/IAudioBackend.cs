@@ -16,8 +16,11 @@ public interface IAudioBackend
     /// <summary>Frees a voice.</summary>
     void DestroyVoice(int voice);
 
-    /// <summary>Starts the voice from the beginning.</summary>
-    void Play(int voice);
+    /// <summary>
+    /// Starts the voice from the beginning. A looping voice is repeated by the device itself, with
+    /// no gap between laps, until it is stopped.
+    /// </summary>
+    void Play(int voice, bool loop);
 
     /// <summary>Stops the voice.</summary>
     void Stop(int voice);
@@ -30,4 +33,7 @@ public interface IAudioBackend
 
     /// <summary>The master volume of everything, 0 to 1.</summary>
     void SetMasterVolume(float volume);
+
+    /// <summary>Once per frame: keeps streamed (looping) voices fed. Allocates nothing.</summary>
+    void Update();
 }

@@ -19,7 +19,7 @@ public sealed class NullAudioBackend : IAudioBackend
     }
 
     /// <inheritdoc />
-    public void Play(int voice)
+    public void Play(int voice, bool loop)
     {
     }
 
@@ -38,6 +38,11 @@ public sealed class NullAudioBackend : IAudioBackend
 
     /// <inheritdoc />
     public void SetMasterVolume(float volume)
+    {
+    }
+
+    /// <inheritdoc />
+    public void Update()
     {
     }
 }
