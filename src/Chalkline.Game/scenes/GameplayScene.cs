@@ -150,10 +150,7 @@ internal sealed class GameplayScene(GameArt art, BattlefieldArt battle) : IScene
         animator.AddClip(up);
         animator.DefaultClip = down;
 
-        var board = world.Create("Tabla", holder);
-        board.Transform.LocalPosition = BoardLocal;
-        board.AddComponent<SpriteRenderer>().Texture = art.Board;
-        board.GetComponent<SpriteRenderer>()!.Size = BoardSize;
+        SceneKit.Sprite(world, "Tabla", holder, art.Board, BoardLocal, BoardSize);
 
         generate.jednacina = SceneText.Label(world, "jednacina", string.Empty, EquationLocal, EquationSize, holder);
         generate.jednacina.Tint = new Color(250, 250, 240);
@@ -168,12 +165,7 @@ internal sealed class GameplayScene(GameArt art, BattlefieldArt battle) : IScene
 
     private (GameObject Button, TextLabel Label) Answer(World world, GameObject holder, string name, string labelName, float x)
     {
-        var button = world.Create(name, holder);
-        button.Transform.LocalPosition = new Vector3(x, AnswerY, -0.2f);
-        var sprite = button.AddComponent<SpriteRenderer>();
-        sprite.Texture = art.AnswerButton;
-        sprite.Size = AnswerSize;
-        button.AddComponent<BoxCollider>().Size = new Vector3(AnswerSize.X, AnswerSize.Y, 0.5f);
+        var button = SceneKit.Button(world, name, holder, art.AnswerButton, new Vector3(x, AnswerY, -0.2f), AnswerSize, hitShare: 1f);
         var label = SceneText.Label(world, labelName, string.Empty, new Vector3(0f, 0.06f, -0.1f), AnswerTextSize, button);
         label.Tint = new Color(110, 52, 8);
         label.OutlineColor = new Color(255, 250, 225, 200);
@@ -184,10 +176,10 @@ internal sealed class GameplayScene(GameArt art, BattlefieldArt battle) : IScene
     private void BuildScores(World world, Generate generate)
     {
         // The score with a tick, the round's best with a star, so the two plates read at a glance.
-        var plate = Sprite(world, "PloceZaPoene", art.ScorePlate, ScorePlate, ScorePlateSize);
+        var plate = SceneKit.Sprite(world, "PloceZaPoene", null, art.ScorePlate, ScorePlate, ScorePlateSize);
         generate.poeni = SceneText.Label(world, "poeni", "0", new Vector3(0.2f, 0f, -0.1f), 0.62f, plate);
         Icon(world, plate, "IkonicaPoena", art.CheckButton, ScorePlateSize);
-        var best = Sprite(world, "PloceZaRekord", art.ScorePlate, BestPlate, BestPlateSize);
+        var best = SceneKit.Sprite(world, "PloceZaRekord", null, art.ScorePlate, BestPlate, BestPlateSize);
         generate.highscore = SceneText.Label(world, "highscore", "0", new Vector3(0.2f, 0f, -0.1f), 0.5f, best);
         generate.highscore.Tint = new Color(255, 226, 120);
         Icon(world, best, "IkonicaRekorda", art.StarSmall, BestPlateSize);
@@ -196,29 +188,15 @@ internal sealed class GameplayScene(GameArt art, BattlefieldArt battle) : IScene
     private static void Icon(World world, GameObject plate, string name, Texture texture, Vector2 plateSize)
     {
         var size = plateSize.Y * 0.78f;
-        var icon = world.Create(name, plate);
-        icon.Transform.LocalPosition = new Vector3((-plateSize.X * 0.5f) + (size * 0.62f), 0f, -0.05f);
-        var sprite = icon.AddComponent<SpriteRenderer>();
-        sprite.Texture = texture;
-        sprite.Size = new Vector2(size, size);
+        SceneKit.Sprite(world, name, plate, texture, new Vector3((-plateSize.X * 0.5f) + (size * 0.62f), 0f, -0.05f), new Vector2(size, size));
     }
 
     private GameObject BuildButtons(World world, Generate generate)
     {
         var place = world.Create("Pauza");
         place.Transform.Position = PausePlace;
-        generate.dugmepauza = PanelsBuilder.Button(world, place, "dugmepauza", art.PauseButton, PauseButtonLocal, RoundButtonSize);
-        generate.dugmeback = PanelsBuilder.Button(world, place, "dugmeback", art.BackButton, BackButtonLocal, RoundButtonSize);
+        generate.dugmepauza = SceneKit.RoundButton(world, "dugmepauza", place, art.PauseButton, PauseButtonLocal, RoundButtonSize);
+        generate.dugmeback = SceneKit.RoundButton(world, "dugmeback", place, art.BackButton, BackButtonLocal, RoundButtonSize);
         return place;
-    }
-
-    private static GameObject Sprite(World world, string name, Texture texture, Vector3 position, Vector2 size)
-    {
-        var go = world.Create(name);
-        go.Transform.Position = position;
-        var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Texture = texture;
-        sprite.Size = size;
-        return go;
     }
 }

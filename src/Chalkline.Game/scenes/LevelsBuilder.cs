@@ -23,8 +23,8 @@ internal sealed class LevelsBuilder(GameArt art)
     public GameObject Build(World world, SwipeSkripta swipe)
     {
         var root = world.Create("Nivoi");
-        var header = MenuKit.Sprite(world, "NivoiTraka", root, art.RibbonGreen, LevelsHeader, LevelsHeaderSize);
-        MenuKit.Label(world, "TekstNivoi", header, "Choose a level", new Vector3(0f, 0.12f, -0.1f), LevelsHeaderTextSize, LevelsHeaderSize.X * 0.62f);
+        var header = SceneKit.Sprite(world, "NivoiTraka", root, art.RibbonGreen, LevelsHeader, LevelsHeaderSize);
+        SceneKit.Label(world, "TekstNivoi", header, "Choose a level", new Vector3(0f, 0.12f, -0.1f), LevelsHeaderTextSize, LevelsHeaderSize.X * 0.62f);
 
         var strip = world.Create("HolderNivoi", root);
         strip.Transform.LocalPosition = new Vector3(RestingPage.Page1, SwipeSkripta.StripY, 0f);
@@ -38,9 +38,9 @@ internal sealed class LevelsBuilder(GameArt art)
         caption.znaci = new SpriteRenderer?[3];
         for (var page = 0; page < 3; page++)
         {
-            var card = MenuKit.Sprite(world, $"StranaNivoa{page + 1}", strip, art.Panel, PageCard with { X = page * PageWidth }, PageCardSize);
-            caption.znaci[page] = MenuKit.Sprite(world, $"ZnakTezine{page + 1}", card, art.DifficultyButton(1), CaptionBadge, new Vector2(CaptionBadgeSize, CaptionBadgeSize)).GetComponent<SpriteRenderer>();
-            var label = MenuKit.Label(world, $"TekstTezine{page + 1}", card, "Easy", CaptionText, CaptionTextSize, PageCardSize.X * 0.4f);
+            var card = SceneKit.Sprite(world, $"StranaNivoa{page + 1}", strip, art.Panel, PageCard with { X = page * PageWidth }, PageCardSize);
+            caption.znaci[page] = SceneKit.Sprite(world, $"ZnakTezine{page + 1}", card, art.DifficultyButton(1), CaptionBadge, new Vector2(CaptionBadgeSize, CaptionBadgeSize)).GetComponent<SpriteRenderer>();
+            var label = SceneKit.Label(world, $"TekstTezine{page + 1}", card, "Easy", CaptionText, CaptionTextSize, PageCardSize.X * 0.4f);
             label.Align = TextAlign.Left;
             caption.natpisi[page] = label;
         }
@@ -61,16 +61,16 @@ internal sealed class LevelsBuilder(GameArt art)
             swipe.Zvezdice[i] = Stars(world, strip, i + 1, place);
         }
 
-        swipe.DugmeBack = MenuKit.RoundButton(world, "DugmeBack", root, art.BackButton, BackButton, BackButtonSize);
-        swipe.DugmeLevo = MenuKit.RoundButton(world, "DugmeLevo", root, art.ArrowLeftButton, ArrowLeft, ArrowSize);
-        swipe.DugmeDesno = MenuKit.RoundButton(world, "DugmeDesno", root, art.ArrowRightButton, ArrowRight, ArrowSize);
+        swipe.DugmeBack = SceneKit.RoundButton(world, "DugmeBack", root, art.BackButton, BackButton, BackButtonSize);
+        swipe.DugmeLevo = SceneKit.RoundButton(world, "DugmeLevo", root, art.ArrowLeftButton, ArrowLeft, ArrowSize);
+        swipe.DugmeDesno = SceneKit.RoundButton(world, "DugmeDesno", root, art.ArrowRightButton, ArrowRight, ArrowSize);
         for (var page = 0; page < 3; page++)
         {
             var dot = SwipeSkripta.DotPlaces[page];
-            MenuKit.Sprite(world, $"Tacka{page + 1}", root, art.PageDot, dot with { Z = dot.Z + 0.05f }, new Vector2(PageDotSize, PageDotSize));
+            SceneKit.Sprite(world, $"Tacka{page + 1}", root, art.PageDot, dot with { Z = dot.Z + 0.05f }, new Vector2(PageDotSize, PageDotSize));
         }
 
-        swipe.PunaTacka = MenuKit.Sprite(world, "PunaTacka", root, art.PageDotActive, SwipeSkripta.DotPlaces[0], new Vector2(PageDotActiveSize, PageDotActiveSize));
+        swipe.PunaTacka = SceneKit.Sprite(world, "PunaTacka", root, art.PageDotActive, SwipeSkripta.DotPlaces[0], new Vector2(PageDotActiveSize, PageDotActiveSize));
         root.SetActive(false);
         return root;
     }
@@ -88,8 +88,8 @@ internal sealed class LevelsBuilder(GameArt art)
 
     private GameObject LevelButton(World world, GameObject strip, int level, Vector3 place)
     {
-        var button = MenuKit.Button(world, $"DugmeNivo{level}", strip, art.LevelButton, place, new Vector2(LevelButtonSize, LevelButtonSize));
-        var number = MenuKit.Label(world, $"TekstNivo{level}", button, level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var button = SceneKit.Button(world, $"DugmeNivo{level}", strip, art.LevelButton, place, new Vector2(LevelButtonSize, LevelButtonSize));
+        var number = SceneKit.Label(world, $"TekstNivo{level}", button, level.ToString(System.Globalization.CultureInfo.InvariantCulture),
             new Vector3(0f, 0.06f, -0.05f), LevelNumberSize, LevelButtonSize * 0.7f);
         number.OutlineColor = new Color(16, 58, 120);
         number.OutlineWidth = 0.07f;
@@ -98,7 +98,7 @@ internal sealed class LevelsBuilder(GameArt art)
 
     private GameObject GreyOverlay(World world, GameObject strip, Vector3 place)
     {
-        var grey = MenuKit.Button(world, "SivoDugme", strip, art.LevelButtonLocked, place with { Z = PadlockDepth + 0.05f }, new Vector2(LevelButtonSize, LevelButtonSize));
+        var grey = SceneKit.Button(world, "SivoDugme", strip, art.LevelButtonLocked, place with { Z = PadlockDepth + 0.05f }, new Vector2(LevelButtonSize, LevelButtonSize));
         grey.GetComponent<SpriteRenderer>()!.Tint = new Color(255, 255, 255, 200);
         grey.SetActive(false);
         return grey;
@@ -106,8 +106,8 @@ internal sealed class LevelsBuilder(GameArt art)
 
     private GameObject Padlock(World world, GameObject strip, Vector3 place)
     {
-        var padlock = MenuKit.Button(world, "Katanac", strip, art.LevelButtonLocked, place with { Z = PadlockDepth }, new Vector2(LevelButtonSize, LevelButtonSize), 0.96f);
-        MenuKit.Sprite(world, "SlikaKatanca", padlock, art.Padlock, new Vector3(0f, 0.02f, -0.05f), PadlockSize);
+        var padlock = SceneKit.Button(world, "Katanac", strip, art.LevelButtonLocked, place with { Z = PadlockDepth }, new Vector2(LevelButtonSize, LevelButtonSize), 0.96f);
+        SceneKit.Sprite(world, "SlikaKatanca", padlock, art.Padlock, new Vector3(0f, 0.02f, -0.05f), PadlockSize);
         return padlock;
     }
 
@@ -117,12 +117,12 @@ internal sealed class LevelsBuilder(GameArt art)
         group.Transform.LocalPosition = new Vector3(place.X, place.Y - StarsBelow, StarsDepth);
         for (var s = 0; s < 3; s++)
         {
-            MenuKit.Sprite(world, $"Zvezdica{s + 1}", group, art.StarSmall, StarPlace(s, 0f), new Vector2(StarSize, StarSize));
+            SceneKit.Sprite(world, $"Zvezdica{s + 1}", group, art.StarSmall, StarPlace(s, 0f), new Vector2(StarSize, StarSize));
         }
 
         for (var s = 0; s < 3; s++)
         {
-            MenuKit.Sprite(world, $"PraznaZvezdica{s + 1}", group, art.StarSmallEmpty, StarPlace(s, 0.05f), new Vector2(StarSize, StarSize));
+            SceneKit.Sprite(world, $"PraznaZvezdica{s + 1}", group, art.StarSmallEmpty, StarPlace(s, 0.05f), new Vector2(StarSize, StarSize));
         }
 
         return group;

@@ -22,8 +22,8 @@ internal sealed class MainPanelBuilder(GameArt art)
         panel.Transform.Position = MainPanel;
         var menu = panel.AddComponent<SkriptaPrvaScena>();
 
-        var banner = MenuKit.Sprite(world, "Naslov", panel, art.TitleBanner, TitleBanner, TitleBannerSize);
-        var title = MenuKit.Label(world, "NaslovTekst", banner, "Chalkline", TitleText, TitleTextSize, TitleBannerSize.X * 0.5f);
+        var banner = SceneKit.Sprite(world, "Naslov", panel, art.TitleBanner, TitleBanner, TitleBannerSize);
+        var title = SceneKit.Label(world, "NaslovTekst", banner, "Chalkline", TitleText, TitleTextSize, TitleBannerSize.X * 0.5f);
         title.OutlineColor = new Color(110, 44, 6);
         title.OutlineWidth = 0.07f;
 
@@ -47,7 +47,7 @@ internal sealed class MainPanelBuilder(GameArt art)
         var dim = veil.AddComponent<SpriteRenderer>();
         dim.Size = new Vector2(60f, 30f);
         dim.Material.Color = new Color(10, 14, 30, 170);
-        var spinner = MenuKit.Sprite(world, "Spinner", loader, art.Spinner, new Vector3(0f, 0f, -0.1f), new Vector2(SpinnerSize, SpinnerSize));
+        var spinner = SceneKit.Sprite(world, "Spinner", loader, art.Spinner, new Vector3(0f, 0f, -0.1f), new Vector2(SpinnerSize, SpinnerSize));
         var turn = spinner.AddComponent<Animator>();
         turn.AddClip(new AnimationClip("vrti", SpinnerTurnSeconds, WrapMode.Loop,
             new AnimationTrack(string.Empty, TrackProperty.Rotation, new Keyframe(0f, 0f), new Keyframe(SpinnerTurnSeconds, -360f))));
@@ -58,9 +58,9 @@ internal sealed class MainPanelBuilder(GameArt art)
 
     private static GameObject Pill(World world, GameObject panel, string name, Texture texture, string text, Vector3 local, Vector2 size, float textSize)
     {
-        var button = MenuKit.Button(world, name, panel, texture, local, size);
+        var button = SceneKit.Button(world, name, panel, texture, local, size);
         var place = new Vector3(size.X * PillTextPlace.X, size.Y * PillTextPlace.Y, -0.1f);
-        MenuKit.Label(world, name + "Tekst", button, text, place, textSize, size.X * PillTextWidth);
+        SceneKit.Label(world, name + "Tekst", button, text, place, textSize, size.X * PillTextWidth);
         return button;
     }
 }

@@ -33,10 +33,10 @@ internal sealed class PanelsBuilder(GameArt art)
         won.ZvukZaZvezdicu1 = Sound(card, 1);
         won.ZvukZaZvezdicu2 = Sound(card, 2);
         won.ZvukZaZvezdicu3 = Sound(card, 3);
-        won.DugmeMenu = Button(world, card, "DugmeMenu", art.HomeButton, new Vector3(-3.3f, -2.15f, -0.6f), 1.45f);
-        won.DugmeRestart = Button(world, card, "DugmeRestart", art.RestartButton, new Vector3(-1.35f, -2.15f, -0.6f), 1.45f);
-        won.DugmeNextLevel = Button(world, card, "DugmeNextLevel", art.NextButton, new Vector3(1.0f, -2.05f, -0.6f), 1.95f);
-        won.DugmeFacebook = Button(world, card, "DugmeFacebook", art.ShareButton, new Vector3(3.3f, -2.15f, -0.6f), 1.45f);
+        won.DugmeMenu = SceneKit.RoundButton(world, "DugmeMenu", card, art.HomeButton, new Vector3(-3.3f, -2.15f, -0.6f), 1.45f);
+        won.DugmeRestart = SceneKit.RoundButton(world, "DugmeRestart", card, art.RestartButton, new Vector3(-1.35f, -2.15f, -0.6f), 1.45f);
+        won.DugmeNextLevel = SceneKit.RoundButton(world, "DugmeNextLevel", card, art.NextButton, new Vector3(1.0f, -2.05f, -0.6f), 1.95f);
+        won.DugmeFacebook = SceneKit.RoundButton(world, "DugmeFacebook", card, art.ShareButton, new Vector3(3.3f, -2.15f, -0.6f), 1.45f);
         won.DugmeFacebook.SetActive(false);
         panel.SetActive(false);
         return panel;
@@ -46,12 +46,10 @@ internal sealed class PanelsBuilder(GameArt art)
     {
         var panel = Panel(world, "YouLost", out var card);
         Ribbon(world, card, art.RibbonRed, "TekstPoraz", "Oh no!");
-        var caption = SceneText.Label(world, "TekstPorazOpis", "The zombies got through.\nTry again!", new Vector3(0f, 0.55f, -0.7f), 0.55f, card);
-        caption.Tint = new Color(120, 70, 40);
-        caption.OutlineColor = Color.Transparent;
+        SceneKit.PaperLabel(world, "TekstPorazOpis", card, "The zombies got through.\nTry again!", new Vector3(0f, 0.55f, -0.7f), 0.55f);
         var lost = panel.AddComponent<YouLost>();
-        lost.DugmeMenu = Button(world, card, "DugmeMenu", art.HomeButton, new Vector3(-1.7f, -1.75f, -0.6f), 1.6f);
-        lost.DugmeRestart = Button(world, card, "DugmeRestart", art.RestartButton, new Vector3(1.7f, -1.75f, -0.6f), 2f);
+        lost.DugmeMenu = SceneKit.RoundButton(world, "DugmeMenu", card, art.HomeButton, new Vector3(-1.7f, -1.75f, -0.6f), 1.6f);
+        lost.DugmeRestart = SceneKit.RoundButton(world, "DugmeRestart", card, art.RestartButton, new Vector3(1.7f, -1.75f, -0.6f), 2f);
         panel.SetActive(false);
         return panel;
     }
@@ -63,16 +61,15 @@ internal sealed class PanelsBuilder(GameArt art)
         Ribbon(world, card, art.RibbonGreen, "TekstPauza", "Paused");
         var pause = panel.AddComponent<Pauza>();
         pause.GenerateSkripta = roundController;
-        pause.DugmeResume = Button(world, card, "DugmeResume", art.PlayButton, new Vector3(0f, 0.75f, -0.6f), 2.4f);
-        pause.DugmeSoundEffects = Button(world, card, "DugmeSoundEffects", art.SoundOnButton, new Vector3(-2.7f, -1.9f, -0.6f), 1.45f);
-        pause.DugmeMusic = Button(world, card, "DugmeMusic", art.MusicButton, new Vector3(-0.9f, -1.9f, -0.6f), 1.45f);
-        pause.DugmeMoreApps = Button(world, card, "DugmeMoreApps", art.MoreAppsButton, new Vector3(0.9f, -1.9f, -0.6f), 1.45f);
-        pause.DugmeQuit = Button(world, card, "DugmeQuit", art.HomeButton, new Vector3(2.7f, -1.9f, -0.6f), 1.45f);
-        pause.DugmeIksic = Button(world, card, "DugmeIksic", art.CloseButton, new Vector3(4.35f, 3.15f, -0.7f), 1.1f);
+        pause.DugmeResume = SceneKit.RoundButton(world, "DugmeResume", card, art.PlayButton, new Vector3(0f, 0.75f, -0.6f), 2.4f);
+        pause.DugmeSoundEffects = SceneKit.RoundButton(world, "DugmeSoundEffects", card, art.SoundOnButton, new Vector3(-2.7f, -1.9f, -0.6f), 1.45f);
+        pause.DugmeMusic = SceneKit.RoundButton(world, "DugmeMusic", card, art.MusicButton, new Vector3(-0.9f, -1.9f, -0.6f), 1.45f);
+        pause.DugmeMoreApps = SceneKit.RoundButton(world, "DugmeMoreApps", card, art.MoreAppsButton, new Vector3(0.9f, -1.9f, -0.6f), 1.45f);
+        pause.DugmeQuit = SceneKit.RoundButton(world, "DugmeQuit", card, art.HomeButton, new Vector3(2.7f, -1.9f, -0.6f), 1.45f);
+        pause.DugmeIksic = SceneKit.RoundButton(world, "DugmeIksic", card, art.CloseButton, new Vector3(4.35f, 3.15f, -0.7f), 1.1f);
         var soundMark = Mark(world, pause.DugmeSoundEffects, "IksicSoundEffects");
         var musicMark = Mark(world, pause.DugmeMusic, "IksicMusic");
-        var musicLabel = SceneText.Label(world, "TekstMuzika", " 1", new Vector3(0f, -1.0f, -0.1f), 0.38f, pause.DugmeMusic);
-        musicLabel.MaxWidth = 2.4f;
+        var musicLabel = SceneKit.Label(world, "TekstMuzika", pause.DugmeMusic, " 1", new Vector3(0f, -1.0f, -0.1f), 0.38f, 2.4f);
         panel.SetActive(false);
         return new PauseParts(panel, pause, musicLabel, soundMark, musicMark);
     }
@@ -84,9 +81,7 @@ internal sealed class PanelsBuilder(GameArt art)
         Ribbon(world, card, art.RibbonRed, "TekstIzlaz", "Quit?");
         var quit = panel.AddComponent<SkriptaQuit>();
         quit.HolderPauza = pausePanel;
-        quit.AreYouSure = SceneText.Label(world, "AreYouSure", "Leave this level\nand go to the menu?", new Vector3(0f, 0.7f, -0.7f), 0.62f, card);
-        quit.AreYouSure.Tint = new Color(110, 62, 34);
-        quit.AreYouSure.OutlineColor = Color.Transparent;
+        quit.AreYouSure = SceneKit.PaperLabel(world, "AreYouSure", card, "Leave this level\nand go to the menu?", new Vector3(0f, 0.7f, -0.7f), 0.62f);
         quit.DugmeYes = WideButton(world, card, "DugmeYes", art.PanelButtonRed, "Yes", new Vector3(-2.1f, -1.8f, -0.6f));
         quit.DugmeNo = WideButton(world, card, "DugmeNo", art.PanelButtonGreen, "No", new Vector3(2.1f, -1.8f, -0.6f));
         panel.SetActive(false);
@@ -103,74 +98,38 @@ internal sealed class PanelsBuilder(GameArt art)
         var dim = veil.AddComponent<SpriteRenderer>();
         dim.Size = new Vector2(60f, 30f);
         dim.Material.Color = Dim;
-        card = world.Create(name + "Karta", panel);
-        card.Transform.LocalPosition = new Vector3(0f, -0.25f, -0.1f);
-        var sprite = card.AddComponent<SpriteRenderer>();
-        sprite.Texture = art.Panel;
-        sprite.Size = CardSize;
+        card = SceneKit.Sprite(world, name + "Karta", panel, art.Panel, new Vector3(0f, -0.25f, -0.1f), CardSize);
         return panel;
-    }
-
-    /// <summary>A round button with a collider, drawn in front of its card.</summary>
-    public static GameObject Button(World world, GameObject parent, string name, Texture texture, Vector3 local, float size)
-    {
-        var go = world.Create(name, parent);
-        go.Transform.LocalPosition = local;
-        var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Texture = texture;
-        sprite.Size = new Vector2(size, size);
-        go.AddComponent<BoxCollider>().Size = new Vector3(size * 0.92f, size * 0.92f, 0.5f);
-        return go;
     }
 
     private static GameObject WideButton(World world, GameObject parent, string name, Texture texture, string text, Vector3 local)
     {
-        var go = world.Create(name, parent);
-        go.Transform.LocalPosition = local;
         var size = new Vector2(3.4f, 1.21f);
-        var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Texture = texture;
-        sprite.Size = size;
+        var go = SceneKit.Sprite(world, name, parent, texture, local, size);
         go.AddComponent<BoxCollider>().Size = new Vector3(size.X * 0.95f, size.Y * 0.9f, 0.5f);
-        SceneText.Label(world, name + "Tekst", text, new Vector3(0f, 0.05f, -0.1f), 0.62f, go).MaxWidth = size.X * 0.8f;
+        SceneKit.Label(world, name + "Tekst", go, text, new Vector3(0f, 0.05f, -0.1f), 0.62f, size.X * 0.8f);
         return go;
     }
 
     private GameObject Mark(World world, GameObject button, string name)
     {
-        var mark = world.Create(name, button);
-        mark.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
-        var sprite = mark.AddComponent<SpriteRenderer>();
-        sprite.Texture = art.CrossMark;
-        sprite.Size = new Vector2(1.1f, 1.1f);
+        var mark = SceneKit.Sprite(world, name, button, art.CrossMark, new Vector3(0f, 0f, -0.1f), new Vector2(1.1f, 1.1f));
         mark.SetActive(false);
         return mark;
     }
 
     private void Ribbon(World world, GameObject card, Texture texture, string labelName, string text)
     {
-        var ribbon = world.Create(card.Name + "Traka", card);
-        ribbon.Transform.LocalPosition = new Vector3(0f, 3.35f, -0.2f);
-        var sprite = ribbon.AddComponent<SpriteRenderer>();
-        sprite.Texture = texture;
-        sprite.Size = new Vector2(8.2f, 1.82f);
-        var label = SceneText.Label(world, labelName, text, new Vector3(0f, 0.12f, -0.1f), 0.78f, ribbon);
-        label.MaxWidth = 6f;
+        var ribbon = SceneKit.Sprite(world, card.Name + "Traka", card, texture, new Vector3(0f, 3.35f, -0.2f), new Vector2(8.2f, 1.82f));
+        SceneKit.Label(world, labelName, ribbon, text, new Vector3(0f, 0.12f, -0.1f), 0.78f, 6f);
     }
 
     private GameObject Star(World world, GameObject card, int index, Vector3 local, float size)
     {
-        var slot = world.Create($"MestoZvezdice{index}", card);
-        slot.Transform.LocalPosition = local with { Z = local.Z + 0.1f };
-        var slotSprite = slot.AddComponent<SpriteRenderer>();
-        slotSprite.Texture = art.StarSlot;
-        slotSprite.Size = new Vector2(size, size);
-
-        var star = world.Create(index switch { 1 => "PrvaZvezdica", 2 => "DrugaZvezdica", _ => "TrecaZvezdica" }, card);
-        star.Transform.LocalPosition = local;
-        var sprite = star.AddComponent<SpriteRenderer>();
-        sprite.Texture = art.Star;
-        sprite.Size = new Vector2(size, size);
+        var square = new Vector2(size, size);
+        SceneKit.Sprite(world, $"MestoZvezdice{index}", card, art.StarSlot, local with { Z = local.Z + 0.1f }, square);
+        var name = index switch { 1 => "PrvaZvezdica", 2 => "DrugaZvezdica", _ => "TrecaZvezdica" };
+        var star = SceneKit.Sprite(world, name, card, art.Star, local, square);
         var landing = new AnimationClip($"zvezdica{index}", 0.5f, WrapMode.Once,
             new AnimationTrack(string.Empty, TrackProperty.Scale, new Keyframe(0f, 2.6f, Easing.BackOut), new Keyframe(0.5f, 1f)),
             new AnimationTrack(string.Empty, TrackProperty.Rotation, new Keyframe(0f, -35f, Easing.EaseOut), new Keyframe(0.5f, 0f)),
@@ -180,11 +139,7 @@ internal sealed class PanelsBuilder(GameArt art)
         animator.PlayAutomatically = false;
 
         // The first child is the landing effect: rays that turn slowly behind the star.
-        var burst = world.Create($"SjajZvezdice{index}", star);
-        burst.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
-        var burstSprite = burst.AddComponent<SpriteRenderer>();
-        burstSprite.Texture = art.StarBurst;
-        burstSprite.Size = new Vector2(size * 1.7f, size * 1.7f);
+        var burst = SceneKit.Sprite(world, $"SjajZvezdice{index}", star, art.StarBurst, new Vector3(0f, 0f, 0.05f), square * 1.7f);
         var glow = burst.AddComponent<Animator>();
         glow.AddClip(new AnimationClip("sjaj", 4f, WrapMode.Loop,
             new AnimationTrack(string.Empty, TrackProperty.Rotation, new Keyframe(0f, 0f), new Keyframe(4f, -360f)),

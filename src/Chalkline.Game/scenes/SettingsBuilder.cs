@@ -26,7 +26,7 @@ internal sealed class SettingsBuilder(GameArt art)
         var shared = new Material(art.Panel);
         settings.TablaGeneral = Board(world, panel, "TablaGeneral", Settings.GeneralFront, shared);
         settings.TablaMath = Board(world, panel, "TablaMath", Settings.MathBack, shared);
-        settings.DugmeBack = MenuKit.RoundButton(world, "DugmeBack", panel, art.BackButton, BackButton, BackButtonSize);
+        settings.DugmeBack = SceneKit.RoundButton(world, "DugmeBack", panel, art.BackButton, BackButton, BackButtonSize);
         (settings.DugmeGeneral, settings.General1) = Tab(world, panel, "DugmeGeneral", "General1", "General", TabGeneral, selected: true);
         (settings.DugmeMath, settings.Math2) = Tab(world, panel, "DugmeMath", "Math2", "Math", TabMath, selected: false);
 
@@ -43,13 +43,13 @@ internal sealed class SettingsBuilder(GameArt art)
         settings.IksicSoundEffects = Cross(world, settings.DugmeSoundEff, "IksicSoundEffects");
         settings.DugmeMusic = RoundRow(world, board, "DugmeMusic", art.MusicButton, "TekstMuzikaNaslov", "Music", GeneralRowY[1]);
         settings.IksicMusic = Cross(world, settings.DugmeMusic, "IksicMusic");
-        var musicLabel = MenuKit.Label(world, "TekstMuzika", settings.DugmeMusic, " 1", new Vector3(0.52f, -0.46f, -0.2f), 0.5f, 1.2f);
+        var musicLabel = SceneKit.Label(world, "TekstMuzika", settings.DugmeMusic, " 1", new Vector3(0.52f, -0.46f, -0.2f), 0.5f, 1.2f);
         settings.DugmeVibration = ToggleRow(world, board, "DugmeVibration", "TekstVibracija", "Vibration", GeneralRowY[2]);
         settings.IksicVibration = ToggleOff(world, settings.DugmeVibration, "IksicVibration");
 
-        var consent = MenuKit.Button(world, "DugmeManageConsent", board, art.PanelButtonBlue, OnBoard(ConsentButton), ConsentButtonSize);
+        var consent = SceneKit.Button(world, "DugmeManageConsent", board, art.PanelButtonBlue, OnBoard(ConsentButton), ConsentButtonSize);
         settings.DugmeManageConsent = consent;
-        settings.DugmeManageConsentText = MenuKit.Label(world, "DugmeManageConsentText", board, "Privacy choices",
+        settings.DugmeManageConsentText = SceneKit.Label(world, "DugmeManageConsentText", board, "Privacy choices",
             OnBoard(ConsentButton with { Y = ConsentButton.Y + 0.05f, Z = ConsentButton.Z - 0.1f }), 0.55f, ConsentButtonSize.X * 0.8f).GameObject;
         return musicLabel;
     }
@@ -89,41 +89,41 @@ internal sealed class SettingsBuilder(GameArt art)
 
     private (GameObject Button, GameObject Selected) Tab(World world, GameObject panel, string name, string selectedName, string text, Vector3 place, bool selected)
     {
-        var tab = MenuKit.Button(world, name, panel, art.TabInactive, place, TabSize);
-        var open = MenuKit.Sprite(world, selectedName, tab, art.TabActive, new Vector3(0f, 0f, -0.02f), TabSize);
+        var tab = SceneKit.Button(world, name, panel, art.TabInactive, place, TabSize);
+        var open = SceneKit.Sprite(world, selectedName, tab, art.TabActive, new Vector3(0f, 0f, -0.02f), TabSize);
         open.SetActive(selected);
-        MenuKit.PaperLabel(world, name + "Tekst", tab, text, new Vector3(0f, 0.08f, -0.05f), TabTextSize).MaxWidth = TabSize.X * 0.8f;
+        SceneKit.PaperLabel(world, name + "Tekst", tab, text, new Vector3(0f, 0.08f, -0.05f), TabTextSize).MaxWidth = TabSize.X * 0.8f;
         return (tab, open);
     }
 
     private static void Heading(World world, GameObject board, string name, string text) =>
-        MenuKit.Label(world, name, board, text, OnBoard(new Vector3(0f, BoardHeadingY, -0.1f)), BoardHeadingSize, BoardSize.X * 0.7f);
+        SceneKit.Label(world, name, board, text, OnBoard(new Vector3(0f, BoardHeadingY, -0.1f)), BoardHeadingSize, BoardSize.X * 0.7f);
 
     private static GameObject RoundRow(World world, GameObject board, string name, Texture texture, string labelName, string text, float y)
     {
-        var button = MenuKit.RoundButton(world, name, board, texture, OnBoard(new Vector3(RowControlX, y, -0.2f)), RoundControlSize);
-        MenuKit.PaperLabel(world, labelName, board, text, OnBoard(new Vector3(RowLabelX, y + 0.02f, -0.1f)), RowLabelSize, TextAlign.Left);
+        var button = SceneKit.RoundButton(world, name, board, texture, OnBoard(new Vector3(RowControlX, y, -0.2f)), RoundControlSize);
+        SceneKit.PaperLabel(world, labelName, board, text, OnBoard(new Vector3(RowLabelX, y + 0.02f, -0.1f)), RowLabelSize, TextAlign.Left);
         return button;
     }
 
     private GameObject ToggleRow(World world, GameObject board, string name, string labelName, string text, float y)
     {
-        var toggle = MenuKit.Button(world, name, board, art.ToggleOn, OnBoard(new Vector3(RowControlX, y, -0.2f)), ToggleSize);
-        MenuKit.PaperLabel(world, labelName, board, text, OnBoard(new Vector3(RowLabelX, y + 0.02f, -0.1f)), RowLabelSize, TextAlign.Left);
+        var toggle = SceneKit.Button(world, name, board, art.ToggleOn, OnBoard(new Vector3(RowControlX, y, -0.2f)), ToggleSize);
+        SceneKit.PaperLabel(world, labelName, board, text, OnBoard(new Vector3(RowLabelX, y + 0.02f, -0.1f)), RowLabelSize, TextAlign.Left);
         return toggle;
     }
 
     /// <summary>The "off" mark of a switch: the switch turned off, laid over the switch turned on.</summary>
     private GameObject ToggleOff(World world, GameObject toggle, string name)
     {
-        var mark = MenuKit.Sprite(world, name, toggle, art.ToggleOff, new Vector3(0f, 0f, -0.05f), ToggleSize);
+        var mark = SceneKit.Sprite(world, name, toggle, art.ToggleOff, new Vector3(0f, 0f, -0.05f), ToggleSize);
         mark.SetActive(false);
         return mark;
     }
 
     private GameObject Cross(World world, GameObject button, string name)
     {
-        var mark = MenuKit.Sprite(world, name, button, art.CrossMark, new Vector3(0f, 0f, -0.1f), new Vector2(RoundControlSize * 0.85f, RoundControlSize * 0.85f));
+        var mark = SceneKit.Sprite(world, name, button, art.CrossMark, new Vector3(0f, 0f, -0.1f), new Vector2(RoundControlSize * 0.85f, RoundControlSize * 0.85f));
         mark.SetActive(false);
         return mark;
     }
@@ -132,10 +132,10 @@ internal sealed class SettingsBuilder(GameArt art)
     {
         var place = OnBoard(new Vector3((level - 2) * DifficultySpacing, DifficultyY, -0.2f));
         var size = new Vector2(DifficultySize, DifficultySize);
-        var badge = MenuKit.Button(world, name, board, art.DifficultyButton(level), place, size);
-        var mask = MenuKit.Sprite(world, maskName, badge, art.DifficultyMask, new Vector3(0f, 0f, -0.1f), size);
+        var badge = SceneKit.Button(world, name, board, art.DifficultyButton(level), place, size);
+        var mask = SceneKit.Sprite(world, maskName, badge, art.DifficultyMask, new Vector3(0f, 0f, -0.1f), size);
         mask.SetActive(level != 1);
-        MenuKit.PaperLabel(world, name + "Tekst", badge, text, new Vector3(0f, -DifficultyTextBelow, -0.05f), 0.5f).MaxWidth = DifficultySpacing * 0.9f;
+        SceneKit.PaperLabel(world, name + "Tekst", badge, text, new Vector3(0f, -DifficultyTextBelow, -0.05f), 0.5f).MaxWidth = DifficultySpacing * 0.9f;
         return (badge, mask);
     }
 }

@@ -19,26 +19,14 @@ internal sealed class StartupScene(GameArt art) : ISceneBuilder
         world.Engine.Camera.OrthographicSize = GameplayLayout.CameraSize;
         world.Engine.Camera.Background = new Color(124, 200, 244);
 
-        var backdrop = world.Create("Pozadina");
-        backdrop.Transform.Position = new Vector3(0f, 0f, GameplayLayout.BackgroundDepth);
-        var sky = backdrop.AddComponent<SpriteRenderer>();
-        sky.Texture = art.Background(1);
-        sky.Size = GameplayLayout.BackgroundSize;
+        SceneKit.Sprite(world, "Pozadina", null, art.Background(1), new Vector3(0f, 0f, GameplayLayout.BackgroundDepth), GameplayLayout.BackgroundSize);
 
-        var banner = world.Create("Naslov");
-        banner.Transform.Position = new Vector3(0f, 1.6f, 5f);
-        var plaque = banner.AddComponent<SpriteRenderer>();
-        plaque.Texture = art.TitleBanner;
-        plaque.Size = new Vector2(9.2f, 2.5f);
+        var banner = SceneKit.Sprite(world, "Naslov", null, art.TitleBanner, new Vector3(0f, 1.6f, 5f), new Vector2(9.2f, 2.5f));
         var title = SceneText.Label(world, "NaslovTekst", "Chalkline", new Vector3(0f, 0.08f, -0.1f), 1.25f, banner);
         title.Tint = new Color(255, 248, 225);
         title.OutlineColor = new Color(120, 50, 20);
 
-        var spinner = world.Create("Spinner");
-        spinner.Transform.Position = new Vector3(0f, -1.35f, 5f);
-        var ring = spinner.AddComponent<SpriteRenderer>();
-        ring.Texture = art.Spinner;
-        ring.Size = new Vector2(1.2f, 1.2f);
+        var spinner = SceneKit.Sprite(world, "Spinner", null, art.Spinner, new Vector3(0f, -1.35f, 5f), new Vector2(1.2f, 1.2f));
         var turn = spinner.AddComponent<Animator>();
         turn.AddClip(new AnimationClip("okret", 1f, WrapMode.Loop,
             new AnimationTrack(string.Empty, TrackProperty.Rotation, new Keyframe(0f, 0f), new Keyframe(1f, -360f))));

@@ -5,8 +5,8 @@ using Chalkline.Engine.Rendering;
 
 namespace Chalkline.Game.Scenes;
 
-/// <summary>The menu scene's building blocks: pictures, buttons with colliders and their labels.</summary>
-internal static class MenuKit
+/// <summary>The scenes' building blocks: pictures, buttons with colliders and their labels.</summary>
+internal static class SceneKit
 {
     /// <summary>Dark brown outline of the labels on light buttons and paper.</summary>
     public static readonly Color InkOutline = new(70, 36, 16);
