@@ -21,6 +21,9 @@ internal sealed class FontSlot
     /// <summary>True once a missing or unreadable file was reported, so it is reported once.</summary>
     public bool Reported;
 
+    /// <summary>Codepoints already reported as drawn by none of the font's faces, so each is reported once.</summary>
+    public readonly HashSet<int> ReportedMissing = [];
+
     /// <summary>Measured sizes at the font's base size, by text.</summary>
     public readonly Dictionary<string, Measure> Measures = new(StringComparer.Ordinal);
 

@@ -11,19 +11,22 @@ namespace Chalkline.Engine.RaylibBackend;
 
 /// <summary>
 /// Fonts for the renderer: each <see cref="FontAsset"/> is loaded from its TTF at a fixed base
-/// size with exactly the asset's codepoints, and reloaded when the asset gains codepoints. A
-/// missing or unreadable file is reported once and Raylib's built-in font stands in. Text is
-/// turned into UTF-8 in one reused buffer and sizes are cached, so drawing allocates nothing.
+/// size with exactly the asset's codepoints, and reloaded when the asset gains codepoints. A font
+/// with fallback faces takes each codepoint from the first face that has it, moves the fallback
+/// glyphs onto the primary face's baseline and packs them all into one atlas. A missing or
+/// unreadable file is reported once and Raylib's built-in font stands in. Text is turned into
+/// UTF-8 in one reused buffer and sizes are cached, so drawing allocates nothing.
 /// </summary>
 internal sealed unsafe class RaylibFonts
 {
     private const int BaseSize = 96;
-    private const float TtfSpacing = 0.02f;
+    private const int GlyphPadding = 4;
     private const float BuiltInSpacing = 0.1f;
     private const float LineGap = 0.1f;
     private const int MaxCachedMeasures = 2048;
 
     private readonly Dictionary<FontAsset, FontSlot> slots = [];
+    private readonly Dictionary<string, TrueTypeInfo?> faces = new(StringComparer.Ordinal);
     private readonly Log log;
     private readonly string assetsRoot;
     private readonly Action flush;
@@ -165,10 +168,18 @@ internal sealed unsafe class RaylibFonts
         var path = Path.Combine(assetsRoot, font.Path);
         var started = Stopwatch.GetTimestamp();
         Font loaded = default;
+        var from = font.Path;
         if (File.Exists(path))
         {
             var codepoints = font.Codepoints.ToArray();
-            loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            if (font.FallbackPaths.Count == 0)
+            {
+                loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            }
+            else
+            {
+                (loaded, from) = LoadWithFallbacks(font, slot, path, codepoints);
+            }
         }
 
         // Raylib answers an unreadable file with its built-in font.
@@ -187,9 +198,158 @@ internal sealed unsafe class RaylibFonts
         Raylib.GenTextureMipmaps(ref loaded.Texture);
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(loaded.Texture, TextureWrap.Clamp);
-        Replace(slot, loaded, false, TtfSpacing);
+        Replace(slot, loaded, false, font.LetterSpacing);
         var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        log.Info($"Font '{font.Name}' loaded from {font.Path} with {loaded.GlyphCount} glyphs in {ms.ToString("F0", CultureInfo.InvariantCulture)} ms");
+        log.Info($"Font '{font.Name}' loaded from {from} with {loaded.GlyphCount} glyphs in {ms.ToString("F0", CultureInfo.InvariantCulture)} ms");
+    }
+
+    /// <summary>
+    /// Loads a font whose codepoints come from several faces: each face rasterises its share at
+    /// the base size, the fallback glyphs move onto the primary face's baseline, and all of them
+    /// go into one atlas. The glyph and rectangle arrays come from Raylib's allocator, so
+    /// UnloadFont frees them as it frees a font Raylib loaded itself. Returns an empty font when
+    /// the primary face cannot be read, and the faces used, for the log.
+    /// </summary>
+    private (Font Font, string From) LoadWithFallbacks(FontAsset font, FontSlot slot, string primaryPath, int[] codepoints)
+    {
+        var paths = new string[font.FallbackPaths.Count + 1];
+        paths[0] = primaryPath;
+        for (var f = 1; f < paths.Length; f++)
+        {
+            paths[f] = Path.Combine(assetsRoot, font.FallbackPaths[f - 1]);
+        }
+
+        var infos = paths.Select(Face).ToArray();
+        var primary = infos[0];
+        if (primary is null)
+        {
+            return (default, font.Path);
+        }
+
+        var shares = FontFallback.Split(infos, codepoints);
+        ReportMissing(font, slot, shares.Missing);
+
+        // In the asset's (ascending) order, as a single-face load lays them out; a codepoint no
+        // face has keeps an empty glyph, so it is drawn as nothing rather than as a stand-in.
+        var count = codepoints.Length;
+        var glyphs = Raylib.New<GlyphInfo>((uint)count);
+        for (var i = 0; i < count; i++)
+        {
+            glyphs[i].Value = codepoints[i];
+        }
+
+        var from = new StringBuilder(font.Path);
+        for (var f = 0; f < paths.Length; f++)
+        {
+            var share = shares.For(f).ToArray();
+            if (share.Length == 0 || infos[f] is not { } info)
+            {
+                continue;
+            }
+
+            byte[] data;
+            try
+            {
+                data = File.ReadAllBytes(paths[f]);
+            }
+            catch (IOException e)
+            {
+                log.Warning($"Font '{font.Name}': face {paths[f]} could not be read ({e.Message}); its {share.Length} characters are left out");
+                continue;
+            }
+
+            GlyphInfo* part;
+            fixed (byte* bytes = data)
+            fixed (int* cps = share)
+            {
+                part = Raylib.LoadFontData(bytes, data.Length, BaseSize, cps, share.Length, FontType.Default);
+            }
+
+            if (part is null)
+            {
+                log.Warning($"Font '{font.Name}': Raylib could not rasterise face {paths[f]}; its {share.Length} characters are left out");
+                continue;
+            }
+
+            var shift = f == 0 ? 0 : FontFallback.BaselineShift(primary, info, BaseSize);
+            for (var j = 0; j < share.Length; j++)
+            {
+                var glyph = part[j];
+                glyph.OffsetY += shift;
+                glyphs[Array.BinarySearch(codepoints, share[j])] = glyph;
+            }
+
+            // The glyph images now belong to the merged array; only the face's array goes.
+            Raylib.MemFree(part);
+            if (f > 0)
+            {
+                from.Append(CultureInfo.InvariantCulture, $" + {font.FallbackPaths[f - 1]} ({share.Length})");
+            }
+        }
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, BaseSize, GlyphPadding, 0);
+        if (atlas.Data is null || recs is null)
+        {
+            Raylib.UnloadFontData(glyphs, count);
+            Raylib.MemFree(recs);
+            Raylib.UnloadImage(atlas);
+            return (default, font.Path);
+        }
+
+        var texture = Raylib.LoadTextureFromImage(atlas);
+
+        // As Raylib does for its own fonts: each glyph's image becomes its cut of the atlas.
+        for (var i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+
+        Raylib.UnloadImage(atlas);
+        var loaded = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = count,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        return (loaded, from.ToString());
+    }
+
+    /// <summary>The cmap and metrics of the face at <paramref name="path"/>, read once; null (reported once) when it cannot be read.</summary>
+    private TrueTypeInfo? Face(string path)
+    {
+        if (!faces.TryGetValue(path, out var info))
+        {
+            try
+            {
+                info = TrueTypeInfo.Read(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                log.Warning($"Font face {path} could not be read: {e.Message}");
+                info = null;
+            }
+
+            faces[path] = info;
+        }
+
+        return info;
+    }
+
+    private void ReportMissing(FontAsset font, FontSlot slot, IReadOnlyList<int> missing)
+    {
+        var fresh = missing.Where(slot.ReportedMissing.Add).ToList();
+        if (fresh.Count == 0)
+        {
+            return;
+        }
+
+        var names = string.Join(", ", fresh.Select(cp => "U+" + cp.ToString("X4", CultureInfo.InvariantCulture)));
+        log.Warning($"Font '{font.Name}' has no face with {names}; left out");
     }
 
     private void Replace(FontSlot slot, Font font, bool builtIn, float spacing)

@@ -33,6 +33,9 @@ public sealed record AppOptions
     /// <summary>Frames the benchmark runs.</summary>
     public int Frames { get; init; } = DefaultBenchFrames;
 
+    /// <summary>Settings given with --set, in order (NAME, VALUE as written).</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = [];
+
     /// <summary>True when standard output is reserved for machine-read answers.</summary>
     public bool StdoutIsMachineOutput => Script is not null || Bench;
 }

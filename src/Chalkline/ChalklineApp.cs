@@ -43,6 +43,7 @@ internal static class ChalklineApp
         }
 
         var options = parsed.Options!;
+        SettingsLoader.ApplyOverrides(GameSettings.Current, options.Settings, log);
         string dataDir;
         try
         {
@@ -179,6 +180,12 @@ internal static class ChalklineApp
             Launcher = interactive ? new SystemAddressLauncher() : new RecordingAddressLauncher(),
         });
         GameScenes.Register(engine);
+        if (GameSettings.Current.GetString("deviceLanguage") is { Length: > 0 } deviceLanguage)
+        {
+            // The start-up screens follow the device's language; the setting stands in for it.
+            engine.Platform.DeviceLanguage = deviceLanguage;
+        }
+
         if (!engine.Scenes.Exists(options.Scene))
         {
             stderr.WriteLine($"chalkline: there is no scene {options.Scene}");

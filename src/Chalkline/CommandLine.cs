@@ -4,7 +4,8 @@ namespace Chalkline.App;
 
 /// <summary>
 /// Parses chalkline's command line. Options take their value as the next argument or after
-/// '=' ("--seed 7", "--seed=7"); the last of a repeated option wins. Anything unknown or
+/// '=' ("--seed 7", "--seed=7"); the last of a repeated option wins, except --set, whose
+/// values all count (a later one for the same name wins). Anything unknown or
 /// malformed is an error whose message names the argument.
 /// </summary>
 internal static class CommandLine
@@ -18,7 +19,7 @@ internal static class CommandLine
     /// <summary>The usage text printed by --help and after an error.</summary>
     public const string Usage =
         """
-        Usage: chalkline [--headless] [--script FILE|-] [--data-dir DIR] [--seed N] [--size WxH] [--scene N] [--bench [--frames N]] [--help]
+        Usage: chalkline [--headless] [--script FILE|-] [--data-dir DIR] [--seed N] [--size WxH] [--scene N] [--bench [--frames N]] [--set NAME=VALUE]... [--help]
 
           --headless        run without a window, at a fixed 1/60 s step, drawing nothing
           --script FILE|-   run the automation driver on the commands in FILE ('-' = standard input);
@@ -29,6 +30,8 @@ internal static class CommandLine
           --scene N         start in scene N: 0 start-up, 1 menu, 2 gameplay (default 0)
           --bench           run the benchmark and print its figures as one JSON object
           --frames N        frames the benchmark runs (default 600)
+          --set NAME=VALUE  override a value of assets/settings.json for this run (repeatable; VALUE is
+                            read as JSON when it parses, e.g. true or 250, and as text otherwise)
           --help            print this text
         """;
 
@@ -74,7 +77,7 @@ internal static class CommandLine
 
                     options = options with { Bench = true };
                     continue;
-                case "--script" or "--data-dir" or "--seed" or "--size" or "--scene" or "--frames":
+                case "--script" or "--data-dir" or "--seed" or "--size" or "--scene" or "--frames" or "--set":
                     break;
                 default:
                     return CommandLineResult.Fail(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
@@ -147,6 +150,18 @@ internal static class CommandLine
                     else
                     {
                         options = options with { Scene = scene };
+                    }
+
+                    break;
+                case "--set":
+                    var eqAt = value.IndexOf('=', StringComparison.Ordinal);
+                    if (eqAt <= 0 || value[..eqAt].Trim().Length == 0)
+                    {
+                        error = $"--set: '{value}' is not NAME=VALUE";
+                    }
+                    else
+                    {
+                        options = options with { Settings = [.. options.Settings, new KeyValuePair<string, string>(value[..eqAt].Trim(), value[(eqAt + 1)..])] };
                     }
 
                     break;

@@ -66,6 +66,43 @@ internal static class SettingsLoader
         }
     }
 
+    /// <summary>
+    /// Applies --set overrides over <paramref name="settings"/>: a value that parses as JSON is
+    /// taken as that JSON (true, 250, "text", [..]), anything else as the text itself. The https
+    /// rule of the file holds: an "…Address" that is not an https address is refused with a
+    /// warning and the file's value stays.
+    /// </summary>
+    public static void ApplyOverrides(GameSettings settings, IEnumerable<KeyValuePair<string, string>> overrides, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(overrides);
+        ArgumentNullException.ThrowIfNull(log);
+        foreach (var (name, text) in overrides)
+        {
+            JsonElement value;
+            try
+            {
+                using var doc = JsonDocument.Parse(text);
+                value = doc.RootElement.Clone();
+            }
+            catch (JsonException)
+            {
+                using var doc = JsonDocument.Parse(JsonSerializer.Serialize(text));
+                value = doc.RootElement.Clone();
+            }
+
+            if (name.EndsWith("Address", StringComparison.OrdinalIgnoreCase)
+                && !(value.ValueKind == JsonValueKind.String && IsHttpsAddress(value.GetString())))
+            {
+                log.Warning($"--set {name}: must be an https address, not {value.GetRawText()}; the value stays as it was");
+                continue;
+            }
+
+            settings.Set(name, value);
+            log.Info($"Settings: {name} = {value.GetRawText()} (from --set)");
+        }
+    }
+
     /// <summary>True when <paramref name="value"/> is an absolute https address with a host.</summary>
     public static bool IsHttpsAddress(string? value) =>
         Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.Host.Length > 0;

@@ -1,18 +1,42 @@
 namespace Chalkline.Engine.Rendering;
 
 /// <summary>
-/// A TrueType font by path under the assets folder. The backend loads it lazily with the
-/// codepoints of <see cref="Codepoints"/> (plus printable ASCII).
+/// A TrueType font by path under the assets folder, with optional fallback faces for the
+/// characters its own face lacks. The backend loads it lazily with the codepoints of
+/// <see cref="Codepoints"/> (plus printable ASCII); each codepoint is drawn by the first face,
+/// the primary one first, that has it.
 /// </summary>
 public sealed class FontAsset
 {
+    /// <summary>The letter spacing fonts get unless told otherwise, as a fraction of the pixel size.</summary>
+    public const float DefaultLetterSpacing = 0.02f;
+
     private readonly SortedSet<int> codepoints = [];
 
-    /// <summary>Makes a font asset from a path relative to the assets folder, e.g. "fonts/Quicksand-Bold.ttf".</summary>
-    public FontAsset(string name, string path)
+    /// <summary>
+    /// Makes a font asset from a path relative to the assets folder, e.g. "fonts/Quicksand-Bold.ttf",
+    /// the faces (same kind of path) that draw what it lacks, tried in order, and the letter
+    /// spacing as a fraction of the pixel size (0 for scripts whose letters join).
+    /// </summary>
+    public FontAsset(string name, string path, IReadOnlyList<string>? fallbackPaths = null, float letterSpacing = DefaultLetterSpacing)
     {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(path);
+        if (!float.IsFinite(letterSpacing))
+        {
+            throw new ArgumentOutOfRangeException(nameof(letterSpacing), letterSpacing, "Letter spacing must be a finite number");
+        }
+
+        var fallbacks = fallbackPaths?.ToArray() ?? [];
+        if (fallbacks.Any(string.IsNullOrEmpty))
+        {
+            throw new ArgumentException("A fallback face needs a path", nameof(fallbackPaths));
+        }
+
         Name = name;
         Path = path;
+        FallbackPaths = fallbacks;
+        LetterSpacing = letterSpacing;
         for (var c = 32; c < 127; c++)
         {
             codepoints.Add(c);
@@ -22,8 +46,14 @@ public sealed class FontAsset
     /// <summary>The font's name.</summary>
     public string Name { get; }
 
-    /// <summary>Path relative to the assets folder.</summary>
+    /// <summary>Path of the primary face relative to the assets folder.</summary>
     public string Path { get; }
+
+    /// <summary>Paths of the fallback faces relative to the assets folder, in the order they are tried; empty when there are none.</summary>
+    public IReadOnlyList<string> FallbackPaths { get; }
+
+    /// <summary>Space added after each character, as a fraction of the pixel size.</summary>
+    public float LetterSpacing { get; }
 
     /// <summary>Bumped whenever codepoints are added, so a backend knows to reload.</summary>
     public int Version { get; private set; }

@@ -1,11 +1,12 @@
 using Chalkline.Engine.Objects;
+using Chalkline.Engine.Text;
 
 namespace Chalkline.Engine.Rendering;
 
 /// <summary>
 /// A line of text in the world, at its object's position. <see cref="FontSize"/> is the line
-/// height in world units. With <see cref="RightToLeft"/> the characters are laid out from the
-/// right, as right-to-left scripts need.
+/// height in world units. With <see cref="RightToLeft"/> the text is joined and put in display
+/// order by <see cref="ArabicShaper.ToVisual"/>, as right-to-left scripts need.
 /// </summary>
 public sealed class TextLabel : Component, IDrawable, ITinted
 {
@@ -47,7 +48,7 @@ public sealed class TextLabel : Component, IDrawable, ITinted
     /// <summary>Where the text sits relative to the position.</summary>
     public TextAlign Align { get; set; } = TextAlign.Center;
 
-    /// <summary>Lay the characters out from the right.</summary>
+    /// <summary>Join the letters and lay the text out from the right.</summary>
     public bool RightToLeft
     {
         get => rightToLeft;
@@ -76,7 +77,7 @@ public sealed class TextLabel : Component, IDrawable, ITinted
     /// <summary>Tie-break at equal depth: lower first.</summary>
     public int Order { get; set; }
 
-    /// <summary>The string as drawn (reversed for right-to-left).</summary>
+    /// <summary>The string as drawn (joined and in display order for right-to-left).</summary>
     public string DisplayText { get; private set; } = string.Empty;
 
     /// <summary>The drawn string's lines, each aligned on its own.</summary>
@@ -88,27 +89,8 @@ public sealed class TextLabel : Component, IDrawable, ITinted
 
     private void RefreshDisplay()
     {
-        DisplayText = rightToLeft ? ReverseTextElements(text) : text;
+        DisplayText = rightToLeft ? ArabicShaper.ToVisual(text) : text;
         DisplayLines = DisplayText.Split('\n');
-        (font ?? (GameObject is null ? null : Engine.DefaultFont))?.Require(text);
-    }
-
-    private static string ReverseTextElements(string s)
-    {
-        var lines = s.Split('\n');
-        for (var l = 0; l < lines.Length; l++)
-        {
-            var e = System.Globalization.StringInfo.GetTextElementEnumerator(lines[l]);
-            var parts = new List<string>();
-            while (e.MoveNext())
-            {
-                parts.Add(e.GetTextElement());
-            }
-
-            parts.Reverse();
-            lines[l] = string.Concat(parts);
-        }
-
-        return string.Join('\n', lines);
+        (font ?? (GameObject is null ? null : Engine.DefaultFont))?.Require(DisplayText);
     }
 }

@@ -148,6 +148,9 @@ public sealed class GameArt
     /// <summary>Slate grey menu pill with a shield at the left, the rest clear for a label (640 × 200).</summary>
     public Texture MenuButtonPrivacy => Get(MenuCatalog.MenuButtonPrivacy);
 
+    /// <summary>Teal menu pill with a globe at the left, the rest clear for the language's name (640 × 200).</summary>
+    public Texture MenuButtonLanguage => Get(MenuCatalog.MenuButtonLanguage);
+
     /// <summary>Green panel pill, face clear for a label such as "Yes" (420 × 150).</summary>
     public Texture PanelButtonGreen => Get(MenuCatalog.PanelButtonGreen);
 

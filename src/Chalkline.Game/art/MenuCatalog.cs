@@ -23,6 +23,7 @@ internal static class MenuCatalog
     public const string MenuButtonSettings = "menu-button-settings";
     public const string MenuButtonMoreApps = "menu-button-more-apps";
     public const string MenuButtonPrivacy = "menu-button-privacy";
+    public const string MenuButtonLanguage = "menu-button-language";
     public const string PanelButtonGreen = "panel-button-green";
     public const string PanelButtonRed = "panel-button-red";
     public const string PanelButtonBlue = "panel-button-blue";
@@ -60,6 +61,7 @@ internal static class MenuCatalog
         yield return Picture(MenuButtonSettings, 640, 200, c => PillPainter.PaintMenuButton(c, PillPainter.Blue, IconGlyph.Settings));
         yield return Picture(MenuButtonMoreApps, 640, 200, c => PillPainter.PaintMenuButton(c, PillPainter.Purple, IconGlyph.MoreApps));
         yield return Picture(MenuButtonPrivacy, 640, 200, c => PillPainter.PaintMenuButton(c, PillPainter.Slate, IconGlyph.Privacy));
+        yield return Picture(MenuButtonLanguage, 640, 200, c => PillPainter.PaintMenuButton(c, PillPainter.Teal, IconGlyph.Language));
         yield return Picture(PanelButtonGreen, 420, 150, c => PillPainter.PaintPanelButton(c, PillPainter.Green));
         yield return Picture(PanelButtonRed, 420, 150, c => PillPainter.PaintPanelButton(c, PillPainter.Red));
         yield return Picture(PanelButtonBlue, 420, 150, c => PillPainter.PaintPanelButton(c, PillPainter.Blue));

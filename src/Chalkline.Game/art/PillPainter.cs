@@ -23,6 +23,9 @@ internal static class PillPainter
     /// <summary>Slate grey (privacy).</summary>
     public static readonly Color Slate = Hex("#71809e");
 
+    /// <summary>Sea teal (language).</summary>
+    public static readonly Color Teal = Hex("#1fa9c9");
+
     /// <summary>Cherry red (no, quit).</summary>
     public static readonly Color Red = Hex("#f0504a");
 

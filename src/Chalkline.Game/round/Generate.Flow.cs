@@ -31,7 +31,9 @@ public sealed partial class Generate
             Hero?.KlikN();
             Board?.Play("nagore");
             SetText(tacnonetacno, WrongText);
+            Feedback?.ShowWrong();
             yield return new WaitSeconds(WrongPause);
+            Feedback?.Hide();
             yield return NextProblem();
             dozvola = true;
             yield return null;
@@ -63,6 +65,7 @@ public sealed partial class Generate
         }
 
         SetText(tacnonetacno, RightText);
+        Feedback?.ShowRight();
         yield return NextProblem();
         vreme = Engine.Clock.Time;
         dozvola = true;

@@ -82,8 +82,11 @@ public sealed partial class Generate : Behaviour
     /// <summary>Highest score label.</summary>
     public TextLabel? highscore;
 
-    /// <summary>Feedback label.</summary>
+    /// <summary>Feedback label ("Tacno" or the wrong-answer text); checks read it, the player never sees it.</summary>
     public TextLabel? tacnonetacno;
+
+    /// <summary>The kind word the player sees after an answer instead.</summary>
+    public FeedbackWord? Feedback;
 
     /// <summary>The equation label.</summary>
     public TextLabel? jednacina;

@@ -41,6 +41,10 @@ internal static class GameplayLayout
     public static readonly Vector3 Feedback = new(-4.9f, 1.6f, 3f);
     public const float FeedbackSize = 0.62f;
 
+    /// <summary>The kind word after an answer: its size and the width it is shrunk to, clear of the answer buttons.</summary>
+    public const float FeedbackWordSize = 0.8f;
+    public const float FeedbackWordWidth = 3.5f;
+
     /// <summary>The place of the round buttons at the top edge (moved with the screen's aspect), and the back button beside pause.</summary>
     public static readonly Vector3 PausePlace = new(7.5f, 4.8f, 0f);
     public static readonly Vector3 PauseButtonLocal = new(0f, -0.6f, 0f);

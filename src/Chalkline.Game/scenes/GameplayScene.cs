@@ -7,9 +7,11 @@ using Chalkline.Engine.Rendering;
 using Chalkline.Game.Art;
 using Chalkline.Game.Art.Battlefield;
 using Chalkline.Game.Art.Sound;
+using Chalkline.Game.Localization;
 using Chalkline.Game.Menus;
 using Chalkline.Game.Progression;
 using Chalkline.Game.Round;
+using Chalkline.Game.Services;
 using static Chalkline.Game.Scenes.GameplayLayout;
 
 namespace Chalkline.Game.Scenes;
@@ -43,8 +45,11 @@ internal sealed class GameplayScene(GameArt art, BattlefieldArt battle) : IScene
         BuildScores(world, generate);
         var pausePlace = BuildButtons(world, generate);
 
+        // The round's own feedback label is kept for the checks but never drawn: the player sees
+        // a kind word in the game language instead.
         generate.tacnonetacno = SceneText.Label(world, "tacnonetacno", string.Empty, Feedback, FeedbackSize);
-        generate.tacnonetacno.Tint = new Color(255, 244, 160);
+        generate.tacnonetacno.Enabled = false;
+        generate.Feedback = BuildFeedback(world);
         generate.Klik = world.Create("Klik");
 
         // Panels after the round controller, the pause panel before the quit panel: a tap or a
@@ -60,7 +65,31 @@ internal sealed class GameplayScene(GameArt art, BattlefieldArt battle) : IScene
 
         var sounds = new BattlefieldBuilder(art, battle).Build(world, generate, pausePlace);
         BuildSound(world, generate, pause, sounds);
+        BuildTexts(world);
         SceneServices.AddSurvivors(world);
+    }
+
+    /// <summary>The words after a right and a wrong answer, beside the hero and clear of the answer buttons.</summary>
+    private static FeedbackWord BuildFeedback(World world)
+    {
+        var word = world.Create("Pohvala").AddComponent<FeedbackWord>();
+        word.Right = SceneText.Label(world, "TekstBravo", "Great!", Feedback, FeedbackWordSize);
+        word.Right.Tint = new Color(255, 236, 120);
+        word.Right.MaxWidth = FeedbackWordWidth;
+        word.Wrong = SceneText.Label(world, "TekstPokusajOpet", "Try again!", Feedback, FeedbackWordSize);
+        word.Wrong.Tint = new Color(190, 226, 255);
+        word.Wrong.MaxWidth = FeedbackWordWidth;
+        return word;
+    }
+
+    /// <summary>The text loader, made after the sound controller so the music caption it writes agrees with it.</summary>
+    private static void BuildTexts(World world)
+    {
+        var parser = world.Create("XMLParser1").AddComponent<XMLParser1>();
+        parser.Tekstovi = TextLabels.Find(world, TextLabels.Gameplay);
+        parser.Dodatni = TextLabels.Extras(world, TextLabels.GameplayExtras);
+        parser.Prelomi = [.. TextLabels.GameplayWraps];
+        parser.developerKeys = GameSettings.Current.GetBool("developerKeys");
     }
 
     private static void BuildSound(World world, Generate generate, PauseParts pause, BattlefieldSounds sounds)

@@ -31,6 +31,7 @@ internal sealed class MainPanelBuilder(GameArt art)
         menu.DugmeSettings = Pill(world, panel, "DugmeSettings", art.MenuButtonSettings, "Settings", Small(-1), SmallButtonSize, SmallTextSize);
         menu.DugmeMoreApps = Pill(world, panel, "DugmeMoreApps", art.MenuButtonMoreApps, "More apps", Small(0), SmallButtonSize, SmallTextSize);
         menu.DugmePrivacy = Pill(world, panel, "DugmePrivacy", art.MenuButtonPrivacy, "Privacy", Small(1), SmallButtonSize, SmallTextSize);
+        Pill(world, panel, "DugmeJezik", art.MenuButtonLanguage, "English", LanguageButton, LanguageButtonSize, LanguageTextSize, "TekstJezik");
         return menu;
     }
 
@@ -51,16 +52,17 @@ internal sealed class MainPanelBuilder(GameArt art)
         var turn = spinner.AddComponent<Animator>();
         turn.AddClip(new AnimationClip("vrti", SpinnerTurnSeconds, WrapMode.Loop,
             new AnimationTrack(string.Empty, TrackProperty.Rotation, new Keyframe(0f, 0f), new Keyframe(SpinnerTurnSeconds, -360f))));
+        SceneKit.Label(world, "ContinueTekst", loader, Localization.Jezik.ContinueText, new Vector3(0f, -1.5f, -0.1f), 0.55f, 6f);
         return loader;
     }
 
     private static Vector3 Small(int column) => new(column * SmallButtonSpacing, SmallButtonY, -0.2f);
 
-    private static GameObject Pill(World world, GameObject panel, string name, Texture texture, string text, Vector3 local, Vector2 size, float textSize)
+    private static GameObject Pill(World world, GameObject panel, string name, Texture texture, string text, Vector3 local, Vector2 size, float textSize, string? labelName = null)
     {
         var button = SceneKit.Button(world, name, panel, texture, local, size);
         var place = new Vector3(size.X * PillTextPlace.X, size.Y * PillTextPlace.Y, -0.1f);
-        SceneKit.Label(world, name + "Tekst", button, text, place, textSize, size.X * PillTextWidth);
+        SceneKit.Label(world, labelName ?? name + "Tekst", button, text, place, textSize, size.X * PillTextWidth);
         return button;
     }
 }

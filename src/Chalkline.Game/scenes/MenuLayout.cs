@@ -31,6 +31,11 @@ internal static class MenuLayout
     public static readonly Vector2 SmallButtonSize = new(2.98f, 0.93f);
     public const float SmallTextSize = 0.5f;
 
+    /// <summary>The language button: a pill under the chalkboard with the language's own name.</summary>
+    public static readonly Vector3 LanguageButton = new(0f, -2.05f, -0.2f);
+    public static readonly Vector2 LanguageButtonSize = new(3.5f, 1.09f);
+    public const float LanguageTextSize = 0.5f;
+
     /// <summary>Where a pill's label sits: right of the icon at its left end, in parts of the pill's size.</summary>
     public static readonly Vector2 PillTextPlace = new(0.11f, 0.03f);
     public const float PillTextWidth = 0.6f;
@@ -87,6 +92,10 @@ internal static class MenuLayout
     public const float RowLabelX = -2.4f;
     public const float RowControlX = -3.6f;
     public const float RowLabelSize = 0.62f;
+
+    /// <summary>How wide a row's label may grow before it is shrunk, and the room an operation's sign takes before it.</summary>
+    public const float RowLabelWidth = 7.2f;
+    public const float SignWidth = 0.75f;
     public static readonly float[] GeneralRowY = [1.25f, 0f, -1.25f];
     public static readonly float[] MathRowY = [1.3f, 0.35f, -0.6f];
     public const float RoundControlSize = 1.25f;

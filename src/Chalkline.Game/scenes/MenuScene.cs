@@ -4,6 +4,7 @@ using Chalkline.Engine.Objects;
 using Chalkline.Engine.Rendering;
 using Chalkline.Game.Art;
 using Chalkline.Game.Art.Sound;
+using Chalkline.Game.Localization;
 using Chalkline.Game.Menus;
 using Chalkline.Game.Progression;
 using static Chalkline.Game.Scenes.MenuLayout;
@@ -45,7 +46,31 @@ internal sealed class MenuScene(GameArt art) : ISceneBuilder
         settings.PrvaSlika = menu.GameObject;
 
         BuildSound(world, settingsParts);
+        BuildTexts(world, levels);
         SceneServices.AddSurvivors(world);
+    }
+
+    /// <summary>
+    /// The menu's text loader on an object of its own, and the language selection with its
+    /// button. The labels are filled from the stored language while the scene is built, so the
+    /// first frames already speak it; the loader fills them again half a second after it starts.
+    /// </summary>
+    private static void BuildTexts(World world, GameObject levels)
+    {
+        var parserObject = world.Create("Parser");
+        var parser = parserObject.AddComponent<XMLParser>();
+        parser.Tekstovi = TextLabels.Find(world, TextLabels.Menu);
+        parser.Dodatni = TextLabels.Extras(world, TextLabels.MenuExtras);
+        parser.continueText = world.FindIncludingInactive("ContinueTekst")?.GetComponent<TextLabel>();
+        parser.Tezine = levels.GetComponent<TezinaNatpis>();
+        parser.TezineUlazi = [.. TextLabels.DifficultyNames];
+        parser.Load(store: false);
+
+        var sound = world.FindBehaviour<SkriptaZaZvuke>();
+        var jezik = world.Create("Jezik").AddComponent<Jezik>();
+        jezik.Parser = parserObject;
+        jezik.dugmencezajezik = world.FindIncludingInactive("DugmeJezik");
+        (jezik.pozadinska1, jezik.pozadinska2, jezik.zvukzaklik) = (sound?.pozadinska1, sound?.pozadinska2, sound?.zvukzaklik);
     }
 
     private static void BuildSound(World world, SettingsParts parts)

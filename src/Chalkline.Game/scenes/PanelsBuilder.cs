@@ -46,7 +46,7 @@ internal sealed class PanelsBuilder(GameArt art)
     {
         var panel = Panel(world, "YouLost", out var card);
         Ribbon(world, card, art.RibbonRed, "TekstPoraz", "Oh no!");
-        SceneKit.PaperLabel(world, "TekstPorazOpis", card, "The zombies got through.\nTry again!", new Vector3(0f, 0.55f, -0.7f), 0.55f);
+        SceneKit.PaperLabel(world, "TekstPorazOpis", card, "The zombies got through. Try again!", new Vector3(0f, 0.55f, -0.7f), 0.55f);
         var lost = panel.AddComponent<YouLost>();
         lost.DugmeMenu = SceneKit.RoundButton(world, "DugmeMenu", card, art.HomeButton, new Vector3(-1.7f, -1.75f, -0.6f), 1.6f);
         lost.DugmeRestart = SceneKit.RoundButton(world, "DugmeRestart", card, art.RestartButton, new Vector3(1.7f, -1.75f, -0.6f), 2f);
@@ -69,7 +69,11 @@ internal sealed class PanelsBuilder(GameArt art)
         pause.DugmeIksic = SceneKit.RoundButton(world, "DugmeIksic", card, art.CloseButton, new Vector3(4.35f, 3.15f, -0.7f), 1.1f);
         var soundMark = Mark(world, pause.DugmeSoundEffects, "IksicSoundEffects");
         var musicMark = Mark(world, pause.DugmeMusic, "IksicMusic");
-        var musicLabel = SceneKit.Label(world, "TekstMuzika", pause.DugmeMusic, " 1", new Vector3(0f, -1.0f, -0.1f), 0.38f, 2.4f);
+        var musicLabel = Caption(world, pause.DugmeMusic, "TekstMuzika", "Music 1");
+        Caption(world, pause.DugmeSoundEffects, "TekstZvukPauza", "Sounds");
+        Caption(world, pause.DugmeMoreApps, "TekstViseIgaraPauza", "More apps");
+        Caption(world, pause.DugmeQuit, "TekstMeniPauza", "Menu");
+        Caption(world, pause.DugmeResume, "TekstNastaviPauza", "Continue", 1.55f);
         panel.SetActive(false);
         return new PauseParts(panel, pause, musicLabel, soundMark, musicMark);
     }
@@ -81,7 +85,7 @@ internal sealed class PanelsBuilder(GameArt art)
         Ribbon(world, card, art.RibbonRed, "TekstIzlaz", "Quit?");
         var quit = panel.AddComponent<SkriptaQuit>();
         quit.HolderPauza = pausePanel;
-        quit.AreYouSure = SceneKit.PaperLabel(world, "AreYouSure", card, "Leave this level\nand go to the menu?", new Vector3(0f, 0.7f, -0.7f), 0.62f);
+        quit.AreYouSure = SceneKit.PaperLabel(world, "AreYouSure", card, "Leave this level and go to the menu?", new Vector3(0f, 0.7f, -0.7f), 0.62f);
         quit.DugmeYes = WideButton(world, card, "DugmeYes", art.PanelButtonRed, "Yes", new Vector3(-2.1f, -1.8f, -0.6f));
         quit.DugmeNo = WideButton(world, card, "DugmeNo", art.PanelButtonGreen, "No", new Vector3(2.1f, -1.8f, -0.6f));
         panel.SetActive(false);
@@ -109,6 +113,14 @@ internal sealed class PanelsBuilder(GameArt art)
         go.AddComponent<BoxCollider>().Size = new Vector3(size.X * 0.95f, size.Y * 0.9f, 0.5f);
         SceneKit.Label(world, name + "Tekst", go, text, new Vector3(0f, 0.05f, -0.1f), 0.62f, size.X * 0.8f);
         return go;
+    }
+
+    /// <summary>A small caption under a round button of the pause panel.</summary>
+    private static TextLabel Caption(World world, GameObject button, string name, string text, float below = 1.0f)
+    {
+        var label = SceneKit.PaperLabel(world, name, button, text, new Vector3(0f, -below, -0.1f), 0.4f);
+        label.MaxWidth = 1.75f;
+        return label;
     }
 
     private GameObject Mark(World world, GameObject button, string name)

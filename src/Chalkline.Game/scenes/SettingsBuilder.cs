@@ -41,9 +41,10 @@ internal sealed class SettingsBuilder(GameArt art)
         Heading(world, board, "NaslovGeneral", "Sound and vibration");
         settings.DugmeSoundEff = RoundRow(world, board, "DugmeSoundEff", art.SoundOnButton, "TekstZvuk", "Sound effects", GeneralRowY[0]);
         settings.IksicSoundEffects = Cross(world, settings.DugmeSoundEff, "IksicSoundEffects");
-        settings.DugmeMusic = RoundRow(world, board, "DugmeMusic", art.MusicButton, "TekstMuzikaNaslov", "Music", GeneralRowY[1]);
+        // The music row's label is the sound controller's: the caption and the tune's number.
+        settings.DugmeMusic = RoundRow(world, board, "DugmeMusic", art.MusicButton, "TekstMuzika", "Music 1", GeneralRowY[1]);
         settings.IksicMusic = Cross(world, settings.DugmeMusic, "IksicMusic");
-        var musicLabel = SceneKit.Label(world, "TekstMuzika", settings.DugmeMusic, " 1", new Vector3(0.52f, -0.46f, -0.2f), 0.5f, 1.2f);
+        var musicLabel = world.FindIncludingInactive("TekstMuzika")!.GetComponent<TextLabel>()!;
         settings.DugmeVibration = ToggleRow(world, board, "DugmeVibration", "TekstVibracija", "Vibration", GeneralRowY[2]);
         settings.IksicVibration = ToggleOff(world, settings.DugmeVibration, "IksicVibration");
 
@@ -57,11 +58,11 @@ internal sealed class SettingsBuilder(GameArt art)
     private void BuildMath(World world, Settings settings, GameObject board)
     {
         Heading(world, board, "NaslovMath", "Sums and difficulty");
-        settings.DugmeSubstraction = ToggleRow(world, board, "DugmeSubstraction", "TekstOduzimanje", "−   Subtraction", MathRowY[0]);
+        settings.DugmeSubstraction = ToggleRow(world, board, "DugmeSubstraction", "TekstOduzimanje", "Subtraction", MathRowY[0], "−");
         settings.IksicSubstraction = ToggleOff(world, settings.DugmeSubstraction, "IksicSubstraction");
-        settings.DugmeMultiplication = ToggleRow(world, board, "DugmeMultiplication", "TekstMnozenje", "×   Multiplication", MathRowY[1]);
+        settings.DugmeMultiplication = ToggleRow(world, board, "DugmeMultiplication", "TekstMnozenje", "Multiplication", MathRowY[1], "×");
         settings.IksicMultiplication = ToggleOff(world, settings.DugmeMultiplication, "IksicMultiplication");
-        settings.DugmeDivision = ToggleRow(world, board, "DugmeDivision", "TekstDeljenje", "÷   Division", MathRowY[2]);
+        settings.DugmeDivision = ToggleRow(world, board, "DugmeDivision", "TekstDeljenje", "Division", MathRowY[2], "÷");
         settings.IksicDivision = ToggleOff(world, settings.DugmeDivision, "IksicDivision");
 
         (settings.DugmeEasy, settings.MaskaEasy) = Difficulty(world, board, 1, "DugmeEasy", "MaskaEasy", "Easy");
@@ -102,14 +103,22 @@ internal sealed class SettingsBuilder(GameArt art)
     private static GameObject RoundRow(World world, GameObject board, string name, Texture texture, string labelName, string text, float y)
     {
         var button = SceneKit.RoundButton(world, name, board, texture, OnBoard(new Vector3(RowControlX, y, -0.2f)), RoundControlSize);
-        SceneKit.PaperLabel(world, labelName, board, text, OnBoard(new Vector3(RowLabelX, y + 0.02f, -0.1f)), RowLabelSize, TextAlign.Left);
+        SceneKit.PaperLabel(world, labelName, board, text, OnBoard(new Vector3(RowLabelX, y + 0.02f, -0.1f)), RowLabelSize, TextAlign.Left).MaxWidth = RowLabelWidth;
         return button;
     }
 
-    private GameObject ToggleRow(World world, GameObject board, string name, string labelName, string text, float y)
+    /// <summary>A switch with its label; an operation's sign, when given, stands before the label and is not translated.</summary>
+    private GameObject ToggleRow(World world, GameObject board, string name, string labelName, string text, float y, string? sign = null)
     {
         var toggle = SceneKit.Button(world, name, board, art.ToggleOn, OnBoard(new Vector3(RowControlX, y, -0.2f)), ToggleSize);
-        SceneKit.PaperLabel(world, labelName, board, text, OnBoard(new Vector3(RowLabelX, y + 0.02f, -0.1f)), RowLabelSize, TextAlign.Left);
+        var x = RowLabelX;
+        if (sign is not null)
+        {
+            SceneKit.PaperLabel(world, "Znak" + labelName, board, sign, OnBoard(new Vector3(x + (SignWidth * 0.35f), y + 0.02f, -0.1f)), RowLabelSize);
+            x += SignWidth;
+        }
+
+        SceneKit.PaperLabel(world, labelName, board, text, OnBoard(new Vector3(x, y + 0.02f, -0.1f)), RowLabelSize, TextAlign.Left).MaxWidth = RowLabelWidth - (x - RowLabelX);
         return toggle;
     }
 

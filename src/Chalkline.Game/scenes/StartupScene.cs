@@ -3,6 +3,8 @@ using Chalkline.Engine.Animation;
 using Chalkline.Engine.Objects;
 using Chalkline.Engine.Rendering;
 using Chalkline.Game.Art;
+using Chalkline.Game.Localization;
+using Chalkline.Game.Services;
 
 namespace Chalkline.Game.Scenes;
 
@@ -18,6 +20,7 @@ internal sealed class StartupScene(GameArt art) : ISceneBuilder
     {
         world.Engine.Camera.OrthographicSize = GameplayLayout.CameraSize;
         world.Engine.Camera.Background = new Color(124, 200, 244);
+        BuildLocalization(world);
 
         SceneKit.Sprite(world, "Pozadina", null, art.Background(1), new Vector3(0f, 0f, GameplayLayout.BackgroundDepth), GameplayLayout.BackgroundSize);
 
@@ -32,12 +35,27 @@ internal sealed class StartupScene(GameArt art) : ISceneBuilder
             new AnimationTrack(string.Empty, TrackProperty.Rotation, new Keyframe(0f, 0f), new Keyframe(1f, -360f))));
         turn.Play();
 
-        var caption = SceneText.Label(world, "opis", "Getting the chalk ready...", new Vector3(0f, -2.55f, 4.9f), 0.5f);
+        var caption = SceneText.Label(world, "opis", "Getting the chalk ready…", new Vector3(0f, -2.55f, 4.9f), 0.5f);
         caption.Tint = new Color(255, 244, 200);
+        caption.MaxWidth = 12f;
+        caption.GameObject.AddComponent<LocalizationObjectController>().indexInXml = StartupTexts.Loading;
 
         var timer = banner.AddComponent<ContinueAfter>();
         timer.Seconds = SecondsToMenu;
         timer.NextScene = GameScenes.Menu;
         SceneServices.AddSurvivors(world);
+    }
+
+    /// <summary>The start-up screens' texts in the device language, made first so its labels find it.</summary>
+    private static void BuildLocalization(World world)
+    {
+        var manager = world.Create("LocalizationManager").AddComponent<LocalizationManager>();
+        var fonts = LanguageFonts.Of(world.Engine);
+        manager.universalFont = fonts.ForDevice(LaguageEnums.en);
+        manager.arabicFont = fonts.ForDevice(LaguageEnums.ar);
+        manager.koreanFont = fonts.ForDevice(LaguageEnums.ko);
+        manager.japanFont = fonts.ForDevice(LaguageEnums.ja);
+        manager.chineseFont = fonts.ForDevice(LaguageEnums.zh);
+        manager.developerKeys = GameSettings.Current.GetBool("developerKeys");
     }
 }

@@ -108,6 +108,9 @@ public sealed class GameSettings
         values[name] = doc.RootElement.Clone();
     }
 
+    /// <summary>Sets a value of any JSON kind (overrides from the command line).</summary>
+    public void Set(string name, JsonElement value) => values[name] = value.Clone();
+
     private void Flatten(string prefix, JsonElement element)
     {
         foreach (var p in element.EnumerateObject())

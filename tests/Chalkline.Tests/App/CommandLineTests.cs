@@ -33,6 +33,27 @@ public sealed class CommandLineTests
         Assert.Equal(expected, result.Options);
     }
 
+    [Fact]
+    public void Every_set_counts_in_order_and_keeps_the_rest_of_its_value()
+    {
+        var result = CommandLine.Parse(["--set", "developerKeys=true", "--set=deviceLanguage=de", "--set", "note=a=b"], ThreeScenes);
+
+        Assert.Null(result.Error);
+        Assert.Equal(
+            [new("developerKeys", "true"), new("deviceLanguage", "de"), new("note", "a=b")],
+            result.Options!.Settings);
+    }
+
+    [Theory]
+    [InlineData("--set developerKeys", "is not NAME=VALUE")]
+    [InlineData("--set =true", "is not NAME=VALUE")]
+    [InlineData("--set", "needs a value")]
+    public void A_bad_set_is_an_error(string line, string fragment)
+    {
+        var result = CommandLine.Parse(Split(line), ThreeScenes);
+        Assert.Contains(fragment, result.Error, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--size 0x5", "--size")]
     [InlineData("--size abc", "--size")]

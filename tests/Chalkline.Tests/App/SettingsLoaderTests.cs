@@ -74,6 +74,29 @@ public sealed class SettingsLoaderTests
         Assert.Equal(2, lines.Peek().Count(l => l.Level == LogLevel.Warning));
     }
 
+    [Fact]
+    public void Overrides_read_json_when_it_parses_and_keep_the_https_rule()
+    {
+        var (log, lines) = NewLog();
+        var settings = SettingsLoader.Parse("""{ "privacyPolicyAddress": "https://chalkline.example/privacy", "fill": 0.5 }""", "settings.json", log);
+
+        SettingsLoader.ApplyOverrides(settings,
+        [
+            new("developerKeys", "true"),
+            new("fill", "0.25"),
+            new("deviceLanguage", "de"),
+            new("privacyPolicyAddress", "file:///etc/passwd"),
+            new("storePageAddress", "https://chalkline.example/other"),
+        ], log);
+
+        Assert.True(settings.GetBool("developerKeys"));
+        Assert.Equal(0.25, settings.GetNumber("fill"));
+        Assert.Equal("de", settings.GetString("deviceLanguage"));
+        Assert.Equal("https://chalkline.example/privacy", settings.GetString("privacyPolicyAddress"));
+        Assert.Equal("https://chalkline.example/other", settings.GetString("storePageAddress"));
+        Assert.Single(lines.Peek(), l => l.Level == LogLevel.Warning && l.Message.Contains("privacyPolicyAddress", StringComparison.Ordinal));
+    }
+
     private static (Log Log, CaptureLogSink Lines) NewLog()
     {
         var log = new Log();

@@ -30,7 +30,7 @@ public sealed class SceneHarness : IDisposable
     /// Builds an engine on a <paramref name="width"/> × <paramref name="height"/> headless screen.
     /// The store lives in memory unless <paramref name="prefsFile"/> names its file.
     /// </summary>
-    public SceneHarness(int width = 1280, int height = 720, int seed = 12345, string? prefsFile = null)
+    public SceneHarness(int width = 1280, int height = 720, int seed = 12345, string? prefsFile = null, string? assetsRoot = null)
     {
         var log = new Log();
         log.AddSink(sink);
@@ -42,7 +42,7 @@ public sealed class SceneHarness : IDisposable
             Log = log,
             Preferences = Prefs,
             Random = new SeededRandom(seed),
-            AssetsRoot = AssetsRoot,
+            AssetsRoot = assetsRoot ?? AssetsRoot,
             Launcher = Launcher,
         });
     }

@@ -25,11 +25,13 @@ public class MainMenuTests
 
         var stored = new PreferencesStore(file, new Log());
         string[] expected = [.. SkriptaPrvaScena.FirstRunKeys, "izdruge"];
-        Assert.Equal(expected, stored.Keys.Take(expected.Length));
+        // The language selection stores "jezik" and "izdruge2" as it becomes active, before the
+        // main panel's first start; the first-run keys follow in their own order.
+        Assert.Equal(expected, stored.Keys.Where(k => expected.Contains(k)));
         Assert.All(SkriptaPrvaScena.FirstRunKeys, k => Assert.Equal(1, stored.GetInt(k, -1)));
         Assert.Equal(0, stored.GetInt("izdruge", -1));
         Assert.Equal(
-            ["deljenje", "izdruge", "mnozenje", "music", "nivo1", "nivo2", "nivo3", "oduzimanje", "omogucen1", "omogucen2", "omogucen3", "prvi", "tezina", "vibr", "zvuk"],
+            ["deljenje", "izdruge", "izdruge2", "jezik", "mnozenje", "music", "nivo1", "nivo2", "nivo3", "oduzimanje", "omogucen1", "omogucen2", "omogucen3", "prvi", "tezina", "vibr", "zvuk"],
             stored.Keys.Order(StringComparer.Ordinal));
     }
 

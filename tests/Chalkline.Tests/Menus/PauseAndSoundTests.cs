@@ -78,7 +78,8 @@ public class PauseAndSoundTests
         Chalkline.Tests.Progression.WinPanelTests.Press(h, g.HolderQuit.GetComponent<SkriptaQuit>()!.DugmeYes!);
         Assert.Equal(GameScenes.Menu, h.Engine.Scenes.ActiveIndex);
         Assert.Equal(1f, h.Engine.Clock.TimeScale);
-        Assert.Equal((1, 1), (h.Prefs.GetInt("izdruge"), h.Prefs.GetInt("izdruge2")));
+        // Both marks are stored on the way out; the menu's language selection puts "izdruge2" back to 0 as it becomes active.
+        Assert.Equal((1, 0), (h.Prefs.GetInt("izdruge"), h.Prefs.GetInt("izdruge2")));
     }
 
     [Fact]
@@ -107,7 +108,8 @@ public class PauseAndSoundTests
         Assert.Equal((1, 1), (h.Prefs.GetInt("music"), h.Prefs.GetInt("zvuk")));
         Assert.True(sound.pozadinska1!.IsPlaying);
         Assert.False(sound.pozadinska2!.IsPlaying);
-        Assert.Equal(" 1", sound.TekstMuzika!.Text);
+        // The gameplay's text loader writes and stores the caption of the game language.
+        Assert.Equal("Music 1", sound.TekstMuzika!.Text);
 
         h.Tap(g.dugmepauza!);
         var seen = new List<(string, float, float, bool, bool, bool)>();
@@ -119,7 +121,7 @@ public class PauseAndSoundTests
         }
 
         Assert.Equal(
-            [(" 2", 0f, 0.8f, false, true, false), (" ", 0f, 0f, false, false, true), (" 1", 1f, 0f, true, false, false)],
+            [("Music 2", 0f, 0.8f, false, true, false), ("Music ", 0f, 0f, false, false, true), ("Music 1", 1f, 0f, true, false, false)],
             seen);
         Assert.Equal(1, h.Prefs.GetInt("music"));
     }

@@ -102,7 +102,8 @@ public class WinPanelTests
 
         Press(h, Win(h, "JednaZvezdica").DugmeMenu!);
         Assert.Equal(GameScenes.Menu, h.Engine.Scenes.ActiveIndex);
-        Assert.Equal((1, 1), (h.Prefs.GetInt("izdruge"), h.Prefs.GetInt("izdruge2")));
+        // Both marks are stored on the way out; the menu's language selection puts "izdruge2" back to 0 as it becomes active.
+        Assert.Equal((1, 0), (h.Prefs.GetInt("izdruge"), h.Prefs.GetInt("izdruge2")));
     }
 
     [Fact]
