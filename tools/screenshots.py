@@ -11,6 +11,7 @@ import os
 import subprocess
 import sys
 import tempfile
+from concurrent.futures import ThreadPoolExecutor
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 APP = os.path.join(ROOT, "src", "Chalkline", "bin", "Release", "net10.0", "chalkline.dll")
@@ -19,10 +20,10 @@ APP = os.path.join(ROOT, "src", "Chalkline", "bin", "Release", "net10.0", "chalk
 class Game:
     """One game process in a virtual window, driven command by command."""
 
-    def __init__(self, data_dir, seed=7):
+    def __init__(self, data_dir, seed=7, extra=()):
         self.proc = subprocess.Popen(
             ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24",
-             "dotnet", APP, "--script", "-", "--data-dir", data_dir, "--seed", str(seed)],
+             "dotnet", APP, "--script", "-", "--data-dir", data_dir, "--seed", str(seed), *extra],
             stdin=subprocess.PIPE, stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True, bufsize=1)
 
     def send(self, command):
@@ -166,19 +167,21 @@ def pause(out, data):
     game.quit()
 
 
-def menus(out, data):
-    """The main menu, both settings tabs and the three level pages of a player part-way through."""
-    game = Game(data, seed=3)
+def returning_player(game, unlocked, stars, deljenje=1):
+    """Stores the first-run keys, `unlocked` open levels of difficulty 1 and their stars."""
     for key in ("prvi", "oduzimanje", "mnozenje", "deljenje", "omogucen1", "omogucen2", "omogucen3",
                 "nivo1", "nivo2", "nivo3", "zvuk", "music", "vibr", "tezina"):
         game.send(f"prefs set {key} int 1")
-    game.send("prefs set deljenje int 0")
-    game.send("prefs set omogucen1 int 24")
-    stars = (3, 3, 2, 3, 1, 3, 2, 3, 3, 2, 3, 1, 2, 3, 3, 2, 3, 1, 3, 2, 3, 3, 1)
+    game.send(f"prefs set deljenje int {deljenje}")
+    game.send(f"prefs set omogucen1 int {unlocked}")
     for level, earned in enumerate(stars, start=1):
         game.send(f"prefs set zvezdica1{level} int {earned}")
+
+
+def menu_screens(game, out, levels_name):
+    """The menu, both settings tabs and the first level page, from the menu scene's start."""
     game.send("scene 1")
-    game.send("frames 30")
+    game.send("frames 45")
     game.shot(out, "menu.png")
     game.send("tap SkriptaPrvaScena.DugmeSettings")
     game.send("frames 10")
@@ -190,7 +193,14 @@ def menus(out, data):
     game.send("frames 3")
     game.send("tap SkriptaPrvaScena.DugmePlay")
     game.send("frames 10")
-    game.shot(out, "levels-page1.png")
+    game.shot(out, levels_name)
+
+
+def menus(out, data):
+    """The main menu, both settings tabs and the three level pages of a player part-way through."""
+    game = Game(data, seed=3)
+    returning_player(game, 24, (3, 3, 2, 3, 1, 3, 2, 3, 3, 2, 3, 1, 2, 3, 3, 2, 3, 1, 3, 2, 3, 3, 1), deljenje=0)
+    menu_screens(game, out, "levels-page1.png")
     for page in (2, 3):
         # A press held a few frames: a one-frame tap on an arrow also counts as a flick.
         x, y, _ = game.send("inspect SwipeSkripta.DugmeDesno")["position"]
@@ -231,6 +241,51 @@ def loop(out, data):
     game.quit()
 
 
+# The languages shown in their own folders, with the device language of their start-up screen.
+LANGUAGES = {"local_ar": "ar", "local_ch": "zh", "local_ko": "ko", "local_rs": "ru", "local_el": "en", "local_vm": "vi"}
+
+
+def language(out, data, code):
+    """Every screen with text in one language: start-up, menu, settings, a level page, the board
+    with the kind word after an answer, pause, quit, win and lose."""
+    out = os.path.join(out, code)
+    os.makedirs(out, exist_ok=True)
+    game = Game(data, seed=21, extra=("--set", f"deviceLanguage={LANGUAGES[code]}"))
+    game.send("scene 0")
+    game.send("frames 20")
+    game.shot(out, "startup.png")
+    returning_player(game, 6, (3, 2, 3, 1, 2))
+    game.send(f"prefs set jezik string {code}")
+    menu_screens(game, out, "levels.png")
+
+    game.start_level(1, 4)
+    game.send("frames 40")
+    game.wait_ready()
+    game.answer(right=True)
+    game.send("frames 10")
+    game.shot(out, "board-right.png")
+    game.wait_ready()
+    game.answer(right=False)
+    game.send("frames 10")
+    game.shot(out, "board-wrong.png")
+    game.wait_ready()
+    game.send("tap Generate.dugmepauza")
+    game.send("frames 10")
+    game.shot(out, "pause.png")
+    game.send("tap Pauza.DugmeQuit")
+    game.send("frames 10")
+    game.shot(out, "quit.png")
+
+    game.start_level(1, 1)
+    game.win_level()
+    game.shot(out, "win.png")
+    game.start_level(3, 2)
+    game.wait_shown("YouLost", limit=800)
+    game.send("frames 20")
+    game.shot(out, "lose.png")
+    game.quit()
+
+
 def main():
     out = os.path.abspath(sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "docs", "screenshots"))
     os.makedirs(out, exist_ok=True)
@@ -243,6 +298,10 @@ def main():
         pause(out, os.path.join(data, "f"))
         menus(out, os.path.join(data, "g"))
         loop(out, os.path.join(data, "h"))
+        with ThreadPoolExecutor(max_workers=len(LANGUAGES)) as pool:
+            runs = [pool.submit(language, out, os.path.join(data, code), code) for code in LANGUAGES]
+            for run in runs:
+                run.result()
 
 
 if __name__ == "__main__":

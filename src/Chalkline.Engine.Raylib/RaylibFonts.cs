@@ -6,6 +6,7 @@ using Chalkline.Engine.Logging;
 using Chalkline.Engine.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
+using RlImage = Raylib_cs.Image;
 
 namespace Chalkline.Engine.RaylibBackend;
 
@@ -109,6 +110,8 @@ internal sealed unsafe class RaylibFonts
         slots.Clear();
     }
 
+    private static int FallbackSize(FontAsset font) => (int)MathF.Round(BaseSize / font.SizeScale);
+
     private static int LineSpacing(float pixelSize) => (int)MathF.Round(pixelSize * LineGap);
 
     private static int CountLines(string text)
@@ -207,8 +210,8 @@ internal sealed unsafe class RaylibFonts
     /// Loads a font whose codepoints come from several faces: each face rasterises its share at
     /// the base size, the fallback glyphs move onto the primary face's baseline, and all of them
     /// go into one atlas. The glyph and rectangle arrays come from Raylib's allocator, so
-    /// UnloadFont frees them as it frees a font Raylib loaded itself. Returns an empty font when
-    /// the primary face cannot be read, and the faces used, for the log.
+    /// UnloadFont frees them as it frees a font Raylib loaded itself. Returns the faces used, for
+    /// the log, and an empty font when the primary face cannot be read or the atlas not uploaded.
     /// </summary>
     private (Font Font, string From) LoadWithFallbacks(FontAsset font, FontSlot slot, string primaryPath, int[] codepoints)
     {
@@ -262,7 +265,8 @@ internal sealed unsafe class RaylibFonts
             fixed (byte* bytes = data)
             fixed (int* cps = share)
             {
-                part = Raylib.LoadFontData(bytes, data.Length, BaseSize, cps, share.Length, FontType.Default);
+                // A fallback face keeps its usual size under a primary face drawn larger.
+                part = Raylib.LoadFontData(bytes, data.Length, f == 0 ? BaseSize : FallbackSize(font), cps, share.Length, FontType.Default);
             }
 
             if (part is null)
@@ -271,7 +275,7 @@ internal sealed unsafe class RaylibFonts
                 continue;
             }
 
-            var shift = f == 0 ? 0 : FontFallback.BaselineShift(primary, info, BaseSize);
+            var shift = f == 0 ? 0 : FontFallback.BaselineShift(primary, info, BaseSize, FallbackSize(font));
             for (var j = 0; j < share.Length; j++)
             {
                 var glyph = part[j];
@@ -287,17 +291,15 @@ internal sealed unsafe class RaylibFonts
             }
         }
 
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, BaseSize, GlyphPadding, 0);
-        if (atlas.Data is null || recs is null)
+        var atlas = BuildAtlas(glyphs, count, out var recs);
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        if (texture.Id == 0)
         {
+            Raylib.UnloadImage(atlas);
             Raylib.UnloadFontData(glyphs, count);
             Raylib.MemFree(recs);
-            Raylib.UnloadImage(atlas);
             return (default, font.Path);
         }
-
-        var texture = Raylib.LoadTextureFromImage(atlas);
 
         // As Raylib does for its own fonts: each glyph's image becomes its cut of the atlas.
         for (var i = 0; i < count; i++)
@@ -317,6 +319,63 @@ internal sealed unsafe class RaylibFonts
             Glyphs = glyphs,
         };
         return (loaded, from.ToString());
+    }
+
+    /// <summary>
+    /// Packs the glyph images into one grey-and-alpha atlas laid out as Raylib lays out its own
+    /// (see <see cref="FontAtlasLayout"/>), but grown where Raylib's estimate would leave the last
+    /// glyphs out. The pixels and the rectangles come from Raylib's allocator.
+    /// </summary>
+    private static RlImage BuildAtlas(GlyphInfo* glyphs, int count, out Rectangle* recs)
+    {
+        var sizes = new (int Width, int Height)[count];
+        for (var i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            sizes[i] = image.Data is null ? (0, 0) : (image.Width, image.Height);
+        }
+
+        var layout = FontAtlasLayout.Pack(sizes, BaseSize, GlyphPadding);
+        var width = layout.Width;
+        var bytes = width * layout.Height * 2;
+        var pixels = (byte*)Raylib.MemAlloc((uint)bytes);
+        for (var k = 0; k < bytes; k += 2)
+        {
+            pixels[k] = 255;
+            pixels[k + 1] = 0;
+        }
+
+        recs = Raylib.New<Rectangle>((uint)count);
+        for (var i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            var (w, h) = sizes[i];
+            var x0 = layout.X(i);
+            var y0 = layout.Y(i);
+            if (w > 0 && h > 0 && image.Format == PixelFormat.UncompressedGrayscale)
+            {
+                var source = (byte*)image.Data;
+                for (var y = 0; y < h; y++)
+                {
+                    var row = pixels + ((((y0 + y) * width) + x0) * 2) + 1;
+                    for (var x = 0; x < w; x++)
+                    {
+                        row[x * 2] = source[(y * w) + x];
+                    }
+                }
+            }
+
+            recs[i] = new Rectangle(x0, y0, w, h);
+        }
+
+        return new RlImage
+        {
+            Data = pixels,
+            Width = width,
+            Height = layout.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayAlpha,
+        };
     }
 
     /// <summary>The cmap and metrics of the face at <paramref name="path"/>, read once; null (reported once) when it cannot be read.</summary>
@@ -349,7 +408,7 @@ internal sealed unsafe class RaylibFonts
         }
 
         var names = string.Join(", ", fresh.Select(cp => "U+" + cp.ToString("X4", CultureInfo.InvariantCulture)));
-        log.Warning($"Font '{font.Name}' has no face with {names}; left out");
+        log.Warning($"Font '{font.Name}': no face has {names}; left out (drawn as nothing)");
     }
 
     private void Replace(FontSlot slot, Font font, bool builtIn, float spacing)

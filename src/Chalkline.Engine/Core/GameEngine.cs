@@ -62,11 +62,46 @@ public sealed class GameEngine : IDisposable
         reportQueuedFailure = ex => Log.Error($"Queued action failed: {ex}");
     }
 
+    private readonly InputState input = new();
+    private readonly InputState blockedInput = new();
+    private readonly List<object> modals = [];
+
+    /// <summary>
+    /// A modal overlay (a dialog, a consent form, a full-screen ad) takes the input at once: every
+    /// other behaviour sees none until it is closed with <see cref="CloseModal"/>, or until the
+    /// owner, when it is a component, is destroyed or its object is no longer active. Opening the
+    /// same owner twice keeps one entry.
+    /// </summary>
+    public void OpenModal(object owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        if (!modals.Contains(owner))
+        {
+            modals.Add(owner);
+        }
+    }
+
+    /// <summary>Gives the input back from an overlay opened with <see cref="OpenModal"/>; nothing when it is not open.</summary>
+    public void CloseModal(object owner) => modals.Remove(owner);
+
     /// <summary>Frame-stable time.</summary>
     public GameClock Clock { get; } = new();
 
-    /// <summary>This frame's input.</summary>
-    public InputState Input { get; } = new();
+    /// <summary>
+    /// This frame's input as every behaviour sees it: while a modal overlay is open it holds no
+    /// presses, releases or keys (only the pointer's position), so nothing under the overlay
+    /// reacts. The overlay itself reads <see cref="ModalInput"/>.
+    /// </summary>
+    public InputState Input => modals.Count > 0 ? blockedInput : input;
+
+    /// <summary>This frame's input as it came, for the modal overlay that holds the input.</summary>
+    public InputState ModalInput => input;
+
+    /// <summary>True while a modal overlay holds the input.</summary>
+    public bool IsModalOpen => modals.Count > 0;
+
+    /// <summary>The modal overlay that holds the input now (the last one opened), or null.</summary>
+    public object? TopModal => modals.Count > 0 ? modals[^1] : null;
 
     /// <summary>Input fed by the driver and tests.</summary>
     public ScriptedInput Script { get; } = new();
@@ -184,7 +219,9 @@ public sealed class GameEngine : IDisposable
         var raw = default(RawInput);
         Backend.ReadInput(ref raw);
         Script.Apply(ref raw);
-        Input.Update(raw);
+        input.Update(raw);
+        blockedInput.Update(new RawInput { PointerPosition = raw.PointerPosition });
+        modals.RemoveAll(m => m is Component { IsDestroyed: true } or Component { GameObject.ActiveInHierarchy: false });
 
         DeliverAppEvents();
         MainThread.Drain(reportQueuedFailure);

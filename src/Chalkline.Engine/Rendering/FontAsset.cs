@@ -12,6 +12,7 @@ public sealed class FontAsset
     public const float DefaultLetterSpacing = 0.02f;
 
     private readonly SortedSet<int> codepoints = [];
+    private readonly float sizeScale = 1f;
 
     /// <summary>
     /// Makes a font asset from a path relative to the assets folder, e.g. "fonts/Quicksand-Bold.ttf",
@@ -54,6 +55,19 @@ public sealed class FontAsset
 
     /// <summary>Space added after each character, as a fraction of the pixel size.</summary>
     public float LetterSpacing { get; }
+
+    /// <summary>
+    /// How much larger than a label's font size this face is drawn, for faces whose letters sit
+    /// small in their line (Arabic faces reserve much room above and below). The fallback faces
+    /// are drawn at their usual size all the same. 1 by default; from 0.5 to 2.
+    /// </summary>
+    public float SizeScale
+    {
+        get => sizeScale;
+        init => sizeScale = float.IsFinite(value) && value is >= 0.5f and <= 2f
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(SizeScale), value, "A size scale lies from 0.5 to 2");
+    }
 
     /// <summary>Bumped whenever codepoints are added, so a backend knows to reload.</summary>
     public int Version { get; private set; }

@@ -43,13 +43,14 @@ public static class FontFallback
     /// <summary>
     /// How many pixels down a glyph of <paramref name="face"/> must move, at a base size of
     /// <paramref name="pixelHeight"/>, so that its baseline meets <paramref name="primary"/>'s.
-    /// Each face is scaled so its ascender-to-descender height is <paramref name="pixelHeight"/>,
+    /// Each face is scaled so its ascender-to-descender height is its pixel height (the fallback
+    /// face's own when <paramref name="facePixelHeight"/> is given: it may be rasterised smaller),
     /// and its baseline sits its scaled ascender below the top of the line.
     /// </summary>
-    public static int BaselineShift(TrueTypeInfo primary, TrueTypeInfo face, int pixelHeight)
+    public static int BaselineShift(TrueTypeInfo primary, TrueTypeInfo face, int pixelHeight, int? facePixelHeight = null)
     {
         ArgumentNullException.ThrowIfNull(primary);
         ArgumentNullException.ThrowIfNull(face);
-        return primary.BaselineAt(pixelHeight) - face.BaselineAt(pixelHeight);
+        return primary.BaselineAt(pixelHeight) - face.BaselineAt(facePixelHeight ?? pixelHeight);
     }
 }

@@ -85,7 +85,7 @@ public sealed class WorldPainter
 
         var font = label.Font ?? defaultFont();
         var scale = label.Transform.LossyScale;
-        var pixelSize = label.FontSize * MathF.Abs(scale.Y) * camera.PixelsPerUnit;
+        var pixelSize = label.FontSize * MathF.Abs(scale.Y) * camera.PixelsPerUnit * font.SizeScale;
         if (pixelSize < 1f)
         {
             return;

@@ -46,7 +46,10 @@ public sealed class LanguageFonts
     public FontAsset CyrillicGreek => cyrillicGreek ??= new FontAsset("cyrillic-greek", CyrillicGreekPath, [LatinPath]);
 
     /// <summary>The Arabic face.</summary>
-    public FontAsset Arabic => arabic ??= new FontAsset("arabic", ArabicPath, [LatinPath], letterSpacing: 0f);
+    public FontAsset Arabic => arabic ??= new FontAsset("arabic", ArabicPath, [LatinPath], letterSpacing: 0f) { SizeScale = ArabicSizeScale };
+
+    /// <summary>The Arabic face's letters sit small in its tall line; it is drawn this much larger.</summary>
+    public const float ArabicSizeScale = 1.4f;
 
     /// <summary>The face for Han, kana and Hangul.</summary>
     public FontAsset Cjk => cjk ??= new FontAsset("cjk", CjkPath, [LatinPath], letterSpacing: 0f);

@@ -119,7 +119,7 @@ internal sealed class PanelsBuilder(GameArt art)
     private static TextLabel Caption(World world, GameObject button, string name, string text, float below = 1.0f)
     {
         var label = SceneKit.PaperLabel(world, name, button, text, new Vector3(0f, -below, -0.1f), 0.4f);
-        label.MaxWidth = 1.75f;
+        label.MaxWidth = 1.6f;
         return label;
     }
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Chalkline.Engine.Core;
 using Chalkline.Engine.Input;
 using Chalkline.Engine.Logging;
+using Chalkline.Engine.Objects;
 
 namespace Chalkline.App.Driver;
 
@@ -120,6 +121,8 @@ internal sealed class AutomationDriver
                 return Wait(c);
             case "tap":
                 return Tap(c);
+            case "press" or "release":
+                return PressOrRelease(c);
             case "down" or "move" or "up":
                 return Pointer(c);
             case "key":
@@ -153,7 +156,7 @@ internal sealed class AutomationDriver
                 Finished = true;
                 return Ok;
             default:
-                throw new DriverException($"unknown command '{c.Words[0]}' (scene, frames, wait, tap, down, move, up, key, apppause, appfocus, prefs, inspect, send, state, log, screenshot, quit)");
+                throw new DriverException($"unknown command '{c.Words[0]}' (scene, frames, wait, tap, press, release, down, move, up, key, apppause, appfocus, prefs, inspect, send, state, log, screenshot, quit)");
         }
     }
 
@@ -246,12 +249,35 @@ internal sealed class AutomationDriver
     {
         var go = targets.ResolveObject(Target(c, "tap TARGET"));
         var at = targets.ScreenPoint(go);
-        var name = go.Name;
-        var active = go.ActiveInHierarchy;
         engine.Script.Down(at);
         RunFrames(1);
         engine.Script.Up(at);
         RunFrames(1);
+        return TargetAnswer(go, at);
+    }
+
+    /// <summary>Presses at the target and keeps it held (press), or lets go there (release); one frame each.</summary>
+    private Action<Utf8JsonWriter> PressOrRelease(CommandText c)
+    {
+        var go = targets.ResolveObject(Target(c, $"{c.Verb} TARGET"));
+        var at = targets.ScreenPoint(go);
+        if (c.Verb == "press")
+        {
+            engine.Script.Down(at);
+        }
+        else
+        {
+            engine.Script.Up(at);
+        }
+
+        RunFrames(1);
+        return TargetAnswer(go, at);
+    }
+
+    private static Action<Utf8JsonWriter> TargetAnswer(GameObject go, System.Numerics.Vector2 at)
+    {
+        var name = go.Name;
+        var active = go.ActiveInHierarchy;
         return w =>
         {
             Ok(w);

@@ -88,4 +88,34 @@ public class InputTests
 
         Assert.Equal(1, taps);
     }
+
+    [Fact]
+    public void A_modal_overlay_takes_the_presses_and_keys_until_it_closes_or_its_object_goes()
+    {
+        using var h = new SceneHarness();
+        var overlay = h.World.Create("overlay");
+        var owner = overlay.AddComponent<Chalkline.Engine.Rendering.TextLabel>();
+        h.Frames(1);
+        h.Engine.OpenModal(owner);
+        h.Engine.OpenModal(owner);
+
+        h.Down(100f, 200f);
+        Assert.False(h.Engine.Input.PointerDown);
+        Assert.True(h.Engine.ModalInput.PointerDown);
+        Assert.Equal(new Vector2(100f, 200f), h.Engine.Input.PointerPosition);
+        h.Up(100f, 200f);
+        h.ReleaseKey(Key.Escape);
+        Assert.False(h.Engine.Input.IsKeyReleased(Key.Escape));
+        Assert.True(h.Engine.ModalInput.IsKeyReleased(Key.Escape));
+
+        h.Engine.CloseModal(owner);
+        h.ReleaseKey(Key.Escape);
+        Assert.True(h.Engine.Input.IsKeyReleased(Key.Escape));
+
+        h.Engine.OpenModal(owner);
+        overlay.SetActive(false);
+        h.ReleaseKey(Key.Escape);
+        Assert.False(h.Engine.IsModalOpen);
+        Assert.True(h.Engine.Input.IsKeyReleased(Key.Escape));
+    }
 }
