@@ -96,6 +96,13 @@ public sealed class ConsentFlowTests
         Assert.Equal(0, next.Form.shown);
         Assert.Equal(ConsentStatus.Obtained, next.Consent.status);
         Assert.True(GDPRController.isFormAvailable);
+
+        // The form, never shown in the start-up scene of this run, comes up from the settings with its texts.
+        next.OpenSettings();
+        next.H.Tap(next.H.ScreenPointOf(next.World.FindBehaviour<Settings>()!.DugmeManageConsent!));
+        next.WaitForForm();
+        Assert.Equal(EntryOf(StartupTexts.ConsentAgree), next.H.Find("ConsentFormYesTekst").GetComponent<Chalkline.Engine.Rendering.TextLabel>()!.Text);
+        Assert.Equal(EntryOf(StartupTexts.ConsentTitle), next.H.Find("ConsentFormTitle").GetComponent<Chalkline.Engine.Rendering.TextLabel>()!.Text);
     }
 
     [Fact]
