@@ -102,7 +102,7 @@ internal sealed class ConsentBuilder(GameArt art)
         Wrapped(hint, 20, 10);
         var help = Localized(SceneKit.PaperLabel(world, "AgeHelp", card, string.Empty, AgeHelp, AgeHelpSize), StartupTexts.AgeHelp);
         help.MaxWidth = AgeTextWidth;
-        Wrapped(help, 26, 16);
+        Wrapped(help, 20, 16);
 
         var confirm = WideButton(world, card, "AgeConfirm", art.PanelButtonGreen, AgeConfirm, StartupTexts.AgeConfirm);
         picker.confirmBtn = confirm;
