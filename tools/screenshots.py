@@ -213,10 +213,26 @@ def menus(out, data):
     game.quit()
 
 
+def wait_scene(game, index, limit=400):
+    """Runs frames until scene INDEX is on screen."""
+    for _ in range(limit):
+        if game.send("state")["scene"] == index:
+            return
+        game.send("frames 5")
+    raise RuntimeError(f"scene {index} never came")
+
+
 def loop(out, data):
-    """The whole loop through the real screens: start-up, menu, level 1 won, next level, back to the menu."""
-    game = Game(data, seed=13)
+    """The whole loop through the real screens: start-up (the year of birth asked), menu, level 1
+    won, next level, back to the menu."""
+    game = Game(data, seed=13, extra=("--set", "consent.geography=other"))
     game.send("scene 0")
+    game.send("frames 5")
+    game.send("press AgeArrowDown")
+    game.send("frames 30")
+    game.send("release AgeArrowDown")
+    game.send("frames 30")
+    game.send("tap AgeConfirm")
     game.send("wait 5.3")
     assert game.send("state")["scene"] == 1, "the start-up scene did not go on to the menu"
     game.send("tap SkriptaPrvaScena.DugmePlay")
@@ -238,6 +254,38 @@ def loop(out, data):
     assert game.send("state")["scene"] == 1, "quitting did not return to the menu"
     assert game.send("prefs get omogucen1")["value"] == 2, "winning level 1 did not unlock level 2"
     game.shot(out, "loop-back-in-menu.png")
+    game.quit()
+
+
+# The device languages of the start-up screens' set (docs/screenshots/startup/).
+STARTUP_LANGUAGES = ("en", "de", "ar", "ja")
+
+
+def startup(out, data, lang):
+    """The start-up screens in one device language: the year-of-birth picker with a year chosen
+    and the consent form (the player placed in the European Economic Area); in English also the
+    settings with the manage-consent button the answer brings."""
+    out = os.path.join(out, "startup")
+    os.makedirs(out, exist_ok=True)
+    game = Game(data, seed=17, extra=("--set", f"deviceLanguage={lang}", "--set", "consent.geography=eea"))
+    game.send("scene 0")
+    game.send("frames 10")
+    game.send("press AgeArrowDown")
+    game.send("frames 75")
+    game.send("release AgeArrowDown")
+    game.send("frames 60")
+    game.shot(out, f"picker-{lang}.png")
+    game.send("tap AgeConfirm")
+    game.wait_shown("DesktopConsentForm")
+    game.send("frames 10")
+    game.shot(out, f"consent-{lang}.png")
+    game.send("tap ConsentFormYes")
+    wait_scene(game, 1)
+    if lang == "en":
+        game.send("frames 30")
+        game.send("tap SkriptaPrvaScena.DugmeSettings")
+        game.send("frames 10")
+        game.shot(out, "settings-consent-en.png")
     game.quit()
 
 
@@ -298,6 +346,10 @@ def main():
         pause(out, os.path.join(data, "f"))
         menus(out, os.path.join(data, "g"))
         loop(out, os.path.join(data, "h"))
+        with ThreadPoolExecutor(max_workers=len(STARTUP_LANGUAGES)) as pool:
+            runs = [pool.submit(startup, out, os.path.join(data, "startup-" + lang), lang) for lang in STARTUP_LANGUAGES]
+            for run in runs:
+                run.result()
         with ThreadPoolExecutor(max_workers=len(LANGUAGES)) as pool:
             runs = [pool.submit(language, out, os.path.join(data, code), code) for code in LANGUAGES]
             for run in runs:

@@ -2,8 +2,8 @@ using System.Numerics;
 using Chalkline.Engine.Input;
 using Chalkline.Engine.Objects;
 using Chalkline.Engine.Rendering;
+using Chalkline.Game.Consent;
 using Chalkline.Game.Round;
-using Chalkline.Game.Services;
 
 namespace Chalkline.Game.Menus;
 
@@ -67,7 +67,8 @@ public sealed class Settings : Behaviour
 
     protected override void OnEnable()
     {
-        var form = GDPRController.isFormAvailable;
+        // A form counts only while this run's consent controller can show it.
+        var form = GDPRController.isFormAvailable && GDPRController.InstanceIn(World) is not null;
         DugmeManageConsent?.SetActive(form);
         DugmeManageConsentText?.SetActive(form);
         var board = form ? TablaWithManageConsent : TablaNoManageConsent;
@@ -138,7 +139,7 @@ public sealed class Settings : Behaviour
         }
         else if (target == DugmeManageConsent)
         {
-            GDPRController.instance.ShowFormFromSettings();
+            GDPRController.InstanceIn(World)?.ShowFormFromSettings();
         }
     }
 

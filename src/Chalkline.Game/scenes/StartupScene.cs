@@ -1,5 +1,4 @@
 using System.Numerics;
-using Chalkline.Engine.Animation;
 using Chalkline.Engine.Objects;
 using Chalkline.Engine.Rendering;
 using Chalkline.Game.Art;
@@ -8,12 +7,13 @@ using Chalkline.Game.Services;
 
 namespace Chalkline.Game.Scenes;
 
-/// <summary>Scene 0: the start-up scene, a title over the schoolyard; it goes on to the menu after a few seconds.</summary>
+/// <summary>
+/// Scene 0: the start-up scene, a title over the schoolyard. The consent flow runs here (the year
+/// of birth asked once, the consent module asked, its form shown when needed) and goes on to the
+/// menu on its outcome or after 5 seconds; the spinner turns while consent is requested.
+/// </summary>
 internal sealed class StartupScene(GameArt art) : ISceneBuilder
 {
-    /// <summary>Seconds before the menu scene is loaded.</summary>
-    public const float SecondsToMenu = 5f;
-
     public string Name => "Startup";
 
     public void Build(World world)
@@ -29,20 +29,9 @@ internal sealed class StartupScene(GameArt art) : ISceneBuilder
         title.Tint = new Color(255, 248, 225);
         title.OutlineColor = new Color(120, 50, 20);
 
-        var spinner = SceneKit.Sprite(world, "Spinner", null, art.Spinner, new Vector3(0f, -1.35f, 5f), new Vector2(1.2f, 1.2f));
-        var turn = spinner.AddComponent<Animator>();
-        turn.AddClip(new AnimationClip("okret", 1f, WrapMode.Loop,
-            new AnimationTrack(string.Empty, TrackProperty.Rotation, new Keyframe(0f, 0f), new Keyframe(1f, -360f))));
-        turn.Play();
-
-        var caption = SceneText.Label(world, "opis", "Getting the chalk ready…", new Vector3(0f, -2.55f, 4.9f), 0.5f);
-        caption.Tint = new Color(255, 244, 200);
-        caption.MaxWidth = 12f;
-        caption.GameObject.AddComponent<LocalizationObjectController>().indexInXml = StartupTexts.Loading;
-
-        var timer = banner.AddComponent<ContinueAfter>();
-        timer.Seconds = SecondsToMenu;
-        timer.NextScene = GameScenes.Menu;
+        // The consent flow begins when its start object is activated (at once, for now).
+        var consentStart = new ConsentBuilder(art).Build(world);
+        consentStart.SetActive(true);
         SceneServices.AddSurvivors(world);
     }
 

@@ -110,6 +110,9 @@ public sealed class StartupTextsTests
     {
         var h = GameplayHarness.Create();
         h.Engine.Platform.DeviceLanguage = device;
+
+        // With an age stored the consent request starts at once and shows the loader with its caption.
+        h.Prefs.SetInt("userAgePrefsKey", 30);
         h.LoadScene(GameScenes.Startup);
         h.Frames(2);
         return h;

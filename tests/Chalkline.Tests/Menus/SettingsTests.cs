@@ -2,8 +2,9 @@ using System.Numerics;
 using Chalkline.Engine.Input;
 using Chalkline.Engine.Logging;
 using Chalkline.Engine.Rendering;
+using Chalkline.Game.Consent;
 using Chalkline.Game.Menus;
-using Chalkline.Game.Services;
+using Chalkline.Tests.Consent;
 using Chalkline.Tests.Harness;
 using Xunit;
 
@@ -133,11 +134,12 @@ public class SettingsTests
     [InlineData(true)]
     public void The_consent_button_and_its_board_picture_show_only_while_a_form_is_available(bool form)
     {
-        using var m = MenuHarness.Start();
+        // The run's consent controller, surviving into the menu, with a module that records the form loads.
+        var module = new RecordingConsentModule();
+        using var m = MenuHarness.Start(h => h.World.Create("GDPRController").AddComponent<GDPRController>().consentInformation = module);
         var s = m.Settings;
         s.TablaNoManageConsent = m.H.Engine.CreateTexture(new Image(2, 2), "without");
         s.TablaWithManageConsent = m.H.Engine.CreateTexture(new Image(2, 2), "with");
-        var asked = GDPRController.instance.FormRequestsFromSettings;
         GDPRController.isFormAvailable = form;
         try
         {
@@ -149,7 +151,7 @@ public class SettingsTests
             Assert.Same(picture, s.TablaMath!.GetComponent<SpriteRenderer>()!.Texture);
 
             m.H.Tap(m.H.ScreenPointOf(s.DugmeManageConsent));
-            Assert.Equal(asked + (form ? 1 : 0), GDPRController.instance.FormRequestsFromSettings);
+            Assert.Equal(form ? 1 : 0, module.FormLoads);
         }
         finally
         {
