@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chalkline.Engine.Objects;
 using Chalkline.Engine.Rendering;
+using Chalkline.Engine.Text;
 
 namespace Chalkline.Game.Services;
 
@@ -23,14 +24,29 @@ public sealed class ShareNotice : Behaviour
 
     private double shownAt;
 
-    /// <summary>The text shown.</summary>
+    /// <summary>The text shown, as drawn (already in display order for right-to-left).</summary>
     public string Text { get; set; } = DefaultText;
+
+    /// <summary>The face that draws <see cref="Text"/>; null is the engine's default face.</summary>
+    public FontAsset? Font { get; set; }
 
     /// <summary>Real seconds since the notice was (last) shown.</summary>
     public float Age => (float)(Engine.Clock.RealTimeAsDouble - shownAt);
 
     /// <summary>Shows the notice for its whole time again, from now.</summary>
     public void ShowAgain() => shownAt = Engine.Clock.RealTimeAsDouble;
+
+    /// <summary>
+    /// Shows <paramref name="text"/> in <paramref name="font"/> for the whole time, from now;
+    /// with <paramref name="rightToLeft"/> the text is joined and put in display order first.
+    /// </summary>
+    public void Show(string text, FontAsset? font, bool rightToLeft)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        Text = rightToLeft ? ArabicShaper.ToVisual(text) : text;
+        Font = font;
+        ShowAgain();
+    }
 
     /// <inheritdoc />
     protected override void Awake() => ShowAgain();
@@ -55,13 +71,13 @@ public sealed class ShareNotice : Behaviour
         }
 
         float w = overlay.Width, h = overlay.Height;
-        var size = Math.Clamp(h * 0.04f, 14f, 40f);
-        var measured = overlay.MeasureText(Text, size);
+        var size = Math.Clamp(h * 0.04f, 14f, 40f) * (Font?.SizeScale ?? 1f);
+        var measured = overlay.MeasureText(Text, size, Font);
         var maxTextWidth = w * 0.86f;
         if (measured.X > maxTextWidth && measured.X > 0f)
         {
             size *= maxTextWidth / measured.X;
-            measured = overlay.MeasureText(Text, size);
+            measured = overlay.MeasureText(Text, size, Font);
         }
 
         var padX = size * 0.9f;
@@ -75,7 +91,7 @@ public sealed class ShareNotice : Behaviour
         var y = MathF.Round((h * 0.88f) - boxH + rise);
 
         FillRounded(overlay, new RectF(x, y, MathF.Round(boxW), MathF.Round(boxH)), MathF.Min(size * 0.6f, boxH / 2f), Fade(BoxColor, opacity));
-        overlay.DrawText(Text, new Vector2(x + padX, y + padY), size, Fade(Color.White, opacity));
+        overlay.DrawText(Text, new Vector2(x + padX, y + padY), size, Fade(Color.White, opacity), Font);
     }
 
     private static Color Fade(Color color, float opacity) => color.WithAlpha((byte)MathF.Round(color.A * opacity));
