@@ -23,6 +23,9 @@ public sealed class MiscellaneousHelper : Behaviour
     /// <summary>The name of the object that carries the notice shown by <see cref="OpenSettingsWifi"/>.</summary>
     public const string NoticeObjectName = "DeviceNotice";
 
+    /// <summary>Where the notice's bottom edge sits, as a share of the window's height.</summary>
+    public const float NoticeBottom = 0.975f;
+
     /// <summary>The helper, set when its object is created.</summary>
     public static MiscellaneousHelper? _instance;
 
@@ -206,6 +209,8 @@ public sealed class MiscellaneousHelper : Behaviour
         lastNotice = text;
         var notice = World.Find(NoticeObjectName)?.GetComponent<ShareNotice>()
             ?? World.Create(NoticeObjectName).AddComponent<ShareNotice>();
+        // Low in the window, clear of a dialog's buttons.
+        notice.Bottom = NoticeBottom;
         notice.Show(text, font, language == LaguageEnums.ar);
     }
 

@@ -1,5 +1,6 @@
 using System.Text;
 using Chalkline.Engine.Rendering;
+using Chalkline.Engine.Text;
 
 namespace Chalkline.Game.Localization;
 
@@ -17,8 +18,9 @@ public static class MeasuredWrap
     /// <summary>
     /// <paramref name="text"/> with line breaks so that no line is wider than
     /// <paramref name="maxWidth"/> world units at <paramref name="fontSize"/> (a label's line height).
+    /// A right-to-left text is measured joined, as it is drawn.
     /// </summary>
-    public static string Fit(IRenderer renderer, FontAsset font, string text, float fontSize, float maxWidth)
+    public static string Fit(IRenderer renderer, FontAsset font, string text, float fontSize, float maxWidth, bool rightToLeft = false)
     {
         ArgumentNullException.ThrowIfNull(renderer);
         ArgumentNullException.ThrowIfNull(font);
@@ -28,7 +30,7 @@ public static class MeasuredWrap
             return text;
         }
 
-        font.Require(text);
+        font.Require(rightToLeft ? ArabicShaper.ToVisual(text) : text);
         var pixelSize = MeasureSize * font.SizeScale;
         var limit = maxWidth / fontSize * MeasureSize;
         var spaced = text.Contains(' ', StringComparison.Ordinal);
@@ -47,7 +49,8 @@ public static class MeasuredWrap
 
             var candidate = line + joiner + piece;
             var keepWithLine = !spaced && NoLineStart.Contains(piece[0], StringComparison.Ordinal);
-            if (keepWithLine || renderer.MeasureText(font, candidate, pixelSize).X <= limit)
+            var drawn = rightToLeft ? ArabicShaper.ToVisual(candidate) : candidate;
+            if (keepWithLine || renderer.MeasureText(font, drawn, pixelSize).X <= limit)
             {
                 line.Clear().Append(candidate);
                 continue;

@@ -12,7 +12,10 @@ namespace Chalkline.Game.Services;
 /// <see cref="SetTexts"/>, <see cref="ShowDialog"/> and <see cref="HideDialog"/>. While it shows
 /// it holds the input as a modal overlay and reads the input itself; a button press goes to the
 /// callback proxy on a thread of the dialog's own, the way a native dialog calls back from its
-/// UI thread, so whoever listens must move to the game's main thread itself.
+/// UI thread, so whoever listens must move to the game's main thread itself. The frame of the
+/// press waits for that thread at its end (a moment at most <see cref="CallbackWait"/>), so what
+/// the listener queued runs at the start of the next frame and a headless script sees the same
+/// result every time.
 /// </summary>
 public sealed class DesktopAlertDialog : Behaviour
 {
@@ -46,6 +49,10 @@ public sealed class DesktopAlertDialog : Behaviour
     /// <summary>Presses of each button.</summary>
     public int confirmPresses, declinePresses;
 
+    /// <summary>The longest a frame waits for the callback thread of a press made in it.</summary>
+    public static readonly TimeSpan CallbackWait = TimeSpan.FromMilliseconds(250);
+
+    private readonly List<Thread> callbackThreads = [];
     private ICustomAlertInterface? proxy;
     private int callbacksDelivered;
 
@@ -130,8 +137,22 @@ public sealed class DesktopAlertDialog : Behaviour
         }
     }
 
+    protected override void LateUpdate()
+    {
+        for (var i = 0; i < callbackThreads.Count; i++)
+        {
+            if (!callbackThreads[i].Join(CallbackWait))
+            {
+                Engine.Log.Warning("NoConnectionDialog: a button's callback is still running; its answer comes later");
+            }
+        }
+
+        callbackThreads.Clear();
+    }
+
     protected override void OnDisable()
     {
+        callbackThreads.Clear();
         shown = false;
         Engine.CloseModal(this);
     }
@@ -175,6 +196,7 @@ public sealed class DesktopAlertDialog : Behaviour
             Name = "NoConnectionDialog callbacks",
         };
         thread.Start();
+        callbackThreads.Add(thread);
     }
 
     private void ApplyTexts()
@@ -200,6 +222,6 @@ public sealed class DesktopAlertDialog : Behaviour
             return;
         }
 
-        message.Text = MeasuredWrap.Fit(Engine.Backend.Renderer, message.Font ?? Engine.DefaultFont, message.Text, message.FontSize, messageWidth);
+        message.Text = MeasuredWrap.Fit(Engine.Backend.Renderer, message.Font ?? Engine.DefaultFont, message.Text, message.FontSize, messageWidth, message.RightToLeft);
     }
 }

@@ -30,6 +30,9 @@ public sealed class ShareNotice : Behaviour
     /// <summary>The face that draws <see cref="Text"/>; null is the engine's default face.</summary>
     public FontAsset? Font { get; set; }
 
+    /// <summary>Where the box's bottom edge sits, as a share of the window's height from the top.</summary>
+    public float Bottom { get; set; } = 0.88f;
+
     /// <summary>Real seconds since the notice was (last) shown.</summary>
     public float Age => (float)(Engine.Clock.RealTimeAsDouble - shownAt);
 
@@ -88,7 +91,7 @@ public sealed class ShareNotice : Behaviour
         // It rises a little as it fades in.
         var rise = (1f - Math.Clamp(age / FadeIn, 0f, 1f)) * size * 0.4f;
         var x = MathF.Round((w - boxW) / 2f);
-        var y = MathF.Round((h * 0.88f) - boxH + rise);
+        var y = MathF.Round((h * Bottom) - boxH + rise);
 
         FillRounded(overlay, new RectF(x, y, MathF.Round(boxW), MathF.Round(boxH)), MathF.Min(size * 0.6f, boxH / 2f), Fade(BoxColor, opacity));
         overlay.DrawText(Text, new Vector2(x + padX, y + padY), size, Fade(Color.White, opacity), Font);

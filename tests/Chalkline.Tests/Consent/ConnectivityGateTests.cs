@@ -133,8 +133,10 @@ public sealed class ConnectivityGateTests
         var s = ConnectivityScene.Start("offline");
         using var h = s.Harness;
 
+        // The press's frame waits for the dialog's thread, so the queued answer runs in the next
+        // frame: the tap's release.
         h.Tap(DesktopAlertDialog.DeclineName);
-        h.RunUntil(() => h.Engine.QuitRequested, 120);
+        Assert.True(h.Engine.QuitRequested);
 
         Assert.True(s.Gate.declined);
         h.AssertLogged(LogLevel.Error, "OnlineConnectionController DeclineClicked: quitting; time scale 1");
