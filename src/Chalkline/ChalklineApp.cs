@@ -168,7 +168,7 @@ internal static class ChalklineApp
             return 1;
         }
 
-        // Addresses open in the browser only when a person is playing in the window.
+        // Addresses open in the browser, and settings programs start, only when a person is playing in the window.
         var interactive = backend.HasWindow && !options.StdoutIsMachineOutput;
         using var engine = new GameEngine(new EngineOptions
         {
@@ -178,6 +178,7 @@ internal static class ChalklineApp
             Random = new SeededRandom(seed),
             AssetsRoot = SceneCatalog.AssetsRoot,
             Launcher = interactive ? new SystemAddressLauncher() : new RecordingAddressLauncher(),
+            SettingsLauncher = interactive ? new SystemSettingsPageLauncher() : new RecordingSettingsPageLauncher(),
         });
         GameScenes.Register(engine);
         if (GameSettings.Current.GetString("deviceLanguage") is { Length: > 0 } deviceLanguage)

@@ -27,6 +27,9 @@ public sealed class EngineOptions
     /// <summary>Who opens checked addresses.</summary>
     public IAddressLauncher Launcher { get; init; } = new RecordingAddressLauncher();
 
+    /// <summary>Who opens the system's settings pages.</summary>
+    public ISettingsPageLauncher SettingsLauncher { get; init; } = new RecordingSettingsPageLauncher();
+
     /// <summary>The font labels use when they name none, relative to the assets folder.</summary>
     public string DefaultFontPath { get; init; } = "fonts/default.ttf";
 }

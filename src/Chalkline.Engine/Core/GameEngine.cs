@@ -57,7 +57,7 @@ public sealed class GameEngine : IDisposable
         Audio = new AudioSystem(World, Backend.Audio);
         Painter = new WorldPainter(Camera, () => DefaultFont) { Renderer = Backend.Renderer };
         Overlay = new Overlay(() => DefaultFont) { Renderer = Backend.Renderer };
-        Platform = new DevicePlatform(Log, options.Launcher, Camera, RequestQuit, () => Backend.ClipboardText, t => Backend.ClipboardText = t);
+        Platform = new DevicePlatform(Log, options.Launcher, options.SettingsLauncher, Camera, RequestQuit, () => Backend.ClipboardText, t => Backend.ClipboardText = t);
         Camera.SetScreen(Backend.ScreenWidth, Backend.ScreenHeight);
         reportQueuedFailure = ex => Log.Error($"Queued action failed: {ex}");
     }

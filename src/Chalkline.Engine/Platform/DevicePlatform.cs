@@ -5,23 +5,25 @@ using Chalkline.Engine.Rendering;
 namespace Chalkline.Engine.Platform;
 
 /// <summary>
-/// What the device offers the game: opening an address (http and https only), quitting,
-/// vibrating (on a desktop: a short camera shake and a log line), the clipboard and the
-/// device's language.
+/// What the device offers the game: opening an address (http and https only), opening the
+/// system's network settings, quitting, vibrating (on a desktop: a short camera shake and a log
+/// line), the clipboard and the device's language.
 /// </summary>
 public sealed class DevicePlatform
 {
     private readonly Log log;
     private readonly IAddressLauncher launcher;
+    private readonly ISettingsPageLauncher settingsLauncher;
     private readonly Camera camera;
     private readonly Action requestQuit;
     private readonly Func<string?> readClipboard;
     private readonly Action<string> writeClipboard;
 
-    internal DevicePlatform(Log log, IAddressLauncher launcher, Camera camera, Action requestQuit, Func<string?> readClipboard, Action<string> writeClipboard)
+    internal DevicePlatform(Log log, IAddressLauncher launcher, ISettingsPageLauncher settingsLauncher, Camera camera, Action requestQuit, Func<string?> readClipboard, Action<string> writeClipboard)
     {
         this.log = log;
         this.launcher = launcher;
+        this.settingsLauncher = settingsLauncher;
         this.camera = camera;
         this.requestQuit = requestQuit;
         this.readClipboard = readClipboard;
@@ -36,6 +38,25 @@ public sealed class DevicePlatform
 
     /// <summary>The launcher in use (tests read a recording one).</summary>
     public IAddressLauncher Launcher => launcher;
+
+    /// <summary>The settings-page launcher in use (tests read a recording one).</summary>
+    public ISettingsPageLauncher SettingsLauncher => settingsLauncher;
+
+    /// <summary>
+    /// Opens the system's network (Wi-Fi) settings where the system has a known way; true when
+    /// a settings program was started. Either way the outcome goes to the log.
+    /// </summary>
+    public bool OpenNetworkSettings()
+    {
+        if (settingsLauncher.TryOpenNetworkSettings(out var how))
+        {
+            log.Info($"Network settings opened: {how}");
+            return true;
+        }
+
+        log.Warning($"The network settings could not be opened: {how}");
+        return false;
+    }
 
     /// <summary>
     /// Opens <paramref name="address"/> with the system when it is an absolute http or https

@@ -44,4 +44,10 @@ public static class StartupTexts
 
     /// <summary>The no-connection dialog's message.</summary>
     public const int OfflineText = 13;
+
+    /// <summary>The notice after the system's network settings were opened.</summary>
+    public const int OfflineSettingsOpened = 14;
+
+    /// <summary>The notice when the game cannot open the network settings itself.</summary>
+    public const int OfflineSettingsYourself = 15;
 }

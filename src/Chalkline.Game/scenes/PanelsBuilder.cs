@@ -130,10 +130,11 @@ internal sealed class PanelsBuilder(GameArt art)
         return mark;
     }
 
-    private void Ribbon(World world, GameObject card, Texture texture, string labelName, string text)
+    /// <summary>The ribbon across the top of a panel's card, with its title label.</summary>
+    public TextLabel Ribbon(World world, GameObject card, Texture texture, string labelName, string text)
     {
         var ribbon = SceneKit.Sprite(world, card.Name + "Traka", card, texture, new Vector3(0f, 3.35f, -0.2f), new Vector2(8.2f, 1.82f));
-        SceneKit.Label(world, labelName, ribbon, text, new Vector3(0f, 0.12f, -0.1f), 0.78f, 6f);
+        return SceneKit.Label(world, labelName, ribbon, text, new Vector3(0f, 0.12f, -0.1f), 0.78f, 6f);
     }
 
     private GameObject Star(World world, GameObject card, int index, Vector3 local, float size)

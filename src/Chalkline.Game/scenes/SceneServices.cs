@@ -1,5 +1,7 @@
 using Chalkline.Engine.Objects;
 using Chalkline.Game.Ads;
+using Chalkline.Game.Consent;
+using Chalkline.Game.Services;
 
 namespace Chalkline.Game.Scenes;
 
@@ -9,5 +11,29 @@ namespace Chalkline.Game.Scenes;
 /// </summary>
 internal static class SceneServices
 {
-    public static void AddSurvivors(World world) => world.Create("Komunikacija").AddComponent<Komunikacija>();
+    /// <summary>The name of the device helper's object.</summary>
+    public const string HelperName = "MiscellaneousHelper";
+
+    public static void AddSurvivors(World world)
+    {
+        world.Create("Komunikacija").AddComponent<Komunikacija>();
+        AddDeviceServices(world);
+    }
+
+    /// <summary>
+    /// The device helper and the desktop's network stand-in, unless the world has them already
+    /// (from an earlier scene, or earlier in this scene's build).
+    /// </summary>
+    public static void AddDeviceServices(World world)
+    {
+        if (world.FindIncludingInactive(HelperName) is null)
+        {
+            world.Create(HelperName).AddComponent<MiscellaneousHelper>();
+        }
+
+        if (world.FindIncludingInactive(DesktopNetwork.ObjectName) is null)
+        {
+            world.Create(DesktopNetwork.ObjectName).AddComponent<DesktopNetwork>();
+        }
+    }
 }

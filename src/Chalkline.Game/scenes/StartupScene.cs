@@ -8,9 +8,10 @@ using Chalkline.Game.Services;
 namespace Chalkline.Game.Scenes;
 
 /// <summary>
-/// Scene 0: the start-up scene, a title over the schoolyard. The consent flow runs here (the year
-/// of birth asked once, the consent module asked, its form shown when needed) and goes on to the
-/// menu on its outcome or after 5 seconds; the spinner turns while consent is requested.
+/// Scene 0: the start-up scene, a title over the schoolyard. A connectivity gate waits for the
+/// network (showing the no-connection dialog while there is none), then the consent flow runs
+/// (the year of birth asked once, the consent module asked, its form shown when needed) and goes
+/// on to the menu on its outcome or after 5 seconds; the spinner turns while consent is requested.
 /// </summary>
 internal sealed class StartupScene(GameArt art) : ISceneBuilder
 {
@@ -29,9 +30,10 @@ internal sealed class StartupScene(GameArt art) : ISceneBuilder
         title.Tint = new Color(255, 248, 225);
         title.OutlineColor = new Color(120, 50, 20);
 
-        // The consent flow begins when its start object is activated (at once, for now).
+        // The connectivity gate activates the consent flow's start object once the computer is
+        // online; offline, the no-connection dialog shows until it is.
         var consentStart = new ConsentBuilder(art).Build(world);
-        consentStart.SetActive(true);
+        new ConnectivityBuilder(art).Build(world, consentStart);
         SceneServices.AddSurvivors(world);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chalkline.Engine.Objects;
 using Chalkline.Engine.Rendering;
+using Chalkline.Engine.Text;
 
 namespace Chalkline.Game.Services;
 
@@ -23,14 +24,32 @@ public sealed class ShareNotice : Behaviour
 
     private double shownAt;
 
-    /// <summary>The text shown.</summary>
+    /// <summary>The text shown, as drawn (already in display order for right-to-left).</summary>
     public string Text { get; set; } = DefaultText;
+
+    /// <summary>The face that draws <see cref="Text"/>; null is the engine's default face.</summary>
+    public FontAsset? Font { get; set; }
+
+    /// <summary>Where the box's bottom edge sits, as a share of the window's height from the top.</summary>
+    public float Bottom { get; set; } = 0.88f;
 
     /// <summary>Real seconds since the notice was (last) shown.</summary>
     public float Age => (float)(Engine.Clock.RealTimeAsDouble - shownAt);
 
     /// <summary>Shows the notice for its whole time again, from now.</summary>
     public void ShowAgain() => shownAt = Engine.Clock.RealTimeAsDouble;
+
+    /// <summary>
+    /// Shows <paramref name="text"/> in <paramref name="font"/> for the whole time, from now;
+    /// with <paramref name="rightToLeft"/> the text is joined and put in display order first.
+    /// </summary>
+    public void Show(string text, FontAsset? font, bool rightToLeft)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        Text = rightToLeft ? ArabicShaper.ToVisual(text) : text;
+        Font = font;
+        ShowAgain();
+    }
 
     /// <inheritdoc />
     protected override void Awake() => ShowAgain();
@@ -55,13 +74,13 @@ public sealed class ShareNotice : Behaviour
         }
 
         float w = overlay.Width, h = overlay.Height;
-        var size = Math.Clamp(h * 0.04f, 14f, 40f);
-        var measured = overlay.MeasureText(Text, size);
+        var size = Math.Clamp(h * 0.04f, 14f, 40f) * (Font?.SizeScale ?? 1f);
+        var measured = overlay.MeasureText(Text, size, Font);
         var maxTextWidth = w * 0.86f;
         if (measured.X > maxTextWidth && measured.X > 0f)
         {
             size *= maxTextWidth / measured.X;
-            measured = overlay.MeasureText(Text, size);
+            measured = overlay.MeasureText(Text, size, Font);
         }
 
         var padX = size * 0.9f;
@@ -72,10 +91,10 @@ public sealed class ShareNotice : Behaviour
         // It rises a little as it fades in.
         var rise = (1f - Math.Clamp(age / FadeIn, 0f, 1f)) * size * 0.4f;
         var x = MathF.Round((w - boxW) / 2f);
-        var y = MathF.Round((h * 0.88f) - boxH + rise);
+        var y = MathF.Round((h * Bottom) - boxH + rise);
 
         FillRounded(overlay, new RectF(x, y, MathF.Round(boxW), MathF.Round(boxH)), MathF.Min(size * 0.6f, boxH / 2f), Fade(BoxColor, opacity));
-        overlay.DrawText(Text, new Vector2(x + padX, y + padY), size, Fade(Color.White, opacity));
+        overlay.DrawText(Text, new Vector2(x + padX, y + padY), size, Fade(Color.White, opacity), Font);
     }
 
     private static Color Fade(Color color, float opacity) => color.WithAlpha((byte)MathF.Round(color.A * opacity));

@@ -9,7 +9,7 @@ using Xunit;
 
 namespace Chalkline.Tests.Consent;
 
-[Collection(StartupSceneCollection.Name)]
+[Collection(Chalkline.Tests.Localization.StartupTextsTests.Name)]
 public sealed class ConsentFlowTests
 {
     [Fact]

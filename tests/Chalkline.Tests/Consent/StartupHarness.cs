@@ -74,7 +74,10 @@ internal sealed class StartupHarness : IDisposable
         Consent.updateSeconds = updateSeconds;
         Consent.formLoadSeconds = 0.2f;
         configure?.Invoke(this);
-        H.Frames(1);
+
+        // The connectivity gate lets the flow start in its first frame (the network is online in
+        // the tests); the flow's start object starts it in the next.
+        H.Frames(2);
     }
 
     /// <summary>Runs frames until the consent form shows.</summary>
