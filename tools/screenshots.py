@@ -23,7 +23,9 @@ class Game:
     def __init__(self, data_dir, seed=7, extra=()):
         self.proc = subprocess.Popen(
             ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24",
-             "dotnet", APP, "--script", "-", "--data-dir", data_dir, "--seed", str(seed), *extra],
+             "dotnet", APP, "--script", "-", "--data-dir", data_dir, "--seed", str(seed),
+             # The pictures never depend on this machine's network (a later --set wins).
+             "--set", "network.online=online", *extra],
             stdin=subprocess.PIPE, stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True, bufsize=1)
 
     def send(self, command):
@@ -289,6 +291,25 @@ def startup(out, data, lang):
     game.quit()
 
 
+def offline(out, data, lang):
+    """The no-connection dialog in one device language; in German also the notice its confirm
+    button brings."""
+    out = os.path.join(out, "startup")
+    os.makedirs(out, exist_ok=True)
+    game = Game(data, seed=19, extra=("--set", f"deviceLanguage={lang}", "--set", "network.online=offline"))
+    game.send("scene 0")
+    game.send("frames 40")
+    game.shot(out, f"offline-{lang}.png")
+    if lang == "de":
+        game.send("tap NoConnectionConfirm")
+        game.send("frames 20")
+        game.shot(out, "offline-de-confirm.png")
+    game.send("send DesktopNetwork Set online")
+    game.send("wait 1.5")
+    assert not game.send("inspect NoConnectionDialog")["active"], "the dialog did not go when the network came"
+    game.quit()
+
+
 # The languages shown in their own folders, with the device language of their start-up screen.
 LANGUAGES = {"local_ar": "ar", "local_ch": "zh", "local_ko": "ko", "local_rs": "ru", "local_el": "en", "local_vm": "vi"}
 
@@ -348,6 +369,7 @@ def main():
         loop(out, os.path.join(data, "h"))
         with ThreadPoolExecutor(max_workers=len(STARTUP_LANGUAGES)) as pool:
             runs = [pool.submit(startup, out, os.path.join(data, "startup-" + lang), lang) for lang in STARTUP_LANGUAGES]
+            runs += [pool.submit(offline, out, os.path.join(data, "offline-" + lang), lang) for lang in STARTUP_LANGUAGES]
             for run in runs:
                 run.result()
         with ThreadPoolExecutor(max_workers=len(LANGUAGES)) as pool:
