@@ -9,5 +9,9 @@ namespace Chalkline.Game.Scenes;
 /// </summary>
 internal static class SceneServices
 {
-    public static void AddSurvivors(World world) => world.Create("Komunikacija").AddComponent<Komunikacija>();
+    public static void AddSurvivors(World world)
+    {
+        world.Create("Komunikacija").AddComponent<Komunikacija>();
+        AnalyticsServices.AddEveryScene(world);
+    }
 }
