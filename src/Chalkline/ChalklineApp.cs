@@ -1,3 +1,4 @@
+using System.Globalization;
 using Chalkline.App.Bench;
 using Chalkline.App.Driver;
 using Chalkline.Engine.Backend;
@@ -7,6 +8,7 @@ using Chalkline.Engine.Platform;
 using Chalkline.Engine.Random;
 using Chalkline.Engine.RaylibBackend;
 using Chalkline.Engine.Storage;
+using Chalkline.Engine.Timing;
 using Chalkline.Game.Scenes;
 using Chalkline.Game.Services;
 
@@ -31,6 +33,7 @@ internal static class ChalklineApp
     {
         // Settings come first: game classes read them when they are first touched, and the
         // command line check of --scene already registers the game's scenes.
+        AppPackage.Source = typeof(ChalklineApp).Assembly;
         var log = new Log();
         var early = new CaptureLogSink();
         log.AddSink(early);
@@ -151,7 +154,7 @@ internal static class ChalklineApp
     {
         var seed = options.Seed ?? ClockSeed();
         var mode = options.Headless ? "headless" : "window";
-        log.Info($"Chalkline starting ({mode}, {options.Width}x{options.Height}); data folder {dataDir}; seed {seed}{(options.Seed is null ? " (from the clock)" : string.Empty)}");
+        log.Info($"Chalkline starting ({mode}, {options.Width}x{options.Height}); data folder {dataDir}; seed {seed}{(options.Seed is null ? " (from the clock)" : string.Empty)}; culture {(CultureInfo.CurrentCulture.Name is { Length: > 0 } culture ? culture : "invariant")}");
         var prefs = new PreferencesStore(Path.Combine(dataDir, PrefsFileName), log);
 
         IBackend backend;
@@ -179,6 +182,11 @@ internal static class ChalklineApp
             AssetsRoot = SceneCatalog.AssetsRoot,
             Launcher = interactive ? new SystemAddressLauncher() : new RecordingAddressLauncher(),
             SettingsLauncher = interactive ? new SystemSettingsPageLauncher() : new RecordingSettingsPageLauncher(),
+
+            // Headless, the calendar moves with the frames, so a script gives the same result every time.
+            WallClock = backend.HasWindow ? new SystemWallClock() : null,
+            StartTimeUtc = DateTime.UtcNow,
+            DataFolder = dataDir,
         });
         GameScenes.Register(engine);
         if (GameSettings.Current.GetString("deviceLanguage") is { Length: > 0 } deviceLanguage)
@@ -221,7 +229,9 @@ internal static class ChalklineApp
             }
         }
 
-        // Disposing the engine flushes the store and closes the window.
+        // The services hear the focus go and the app go to the background, as on a phone; then
+        // disposing the engine flushes the store and closes the window.
+        engine.NotifyQuit();
         log.Info("Chalkline quitting");
         return 0;
     }

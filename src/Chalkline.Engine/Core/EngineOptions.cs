@@ -3,6 +3,7 @@ using Chalkline.Engine.Logging;
 using Chalkline.Engine.Platform;
 using Chalkline.Engine.Random;
 using Chalkline.Engine.Storage;
+using Chalkline.Engine.Timing;
 
 namespace Chalkline.Engine.Core;
 
@@ -29,6 +30,18 @@ public sealed class EngineOptions
 
     /// <summary>Who opens the system's settings pages.</summary>
     public ISettingsPageLauncher SettingsLauncher { get; init; } = new RecordingSettingsPageLauncher();
+
+    /// <summary>
+    /// The calendar clock. When none is given the engine uses a <see cref="FrameWallClock"/>
+    /// from <see cref="StartTimeUtc"/>: the calendar then moves only with the frames.
+    /// </summary>
+    public IWallClock? WallClock { get; init; }
+
+    /// <summary>Where the frame-counted calendar starts when no <see cref="WallClock"/> is given (now when null).</summary>
+    public DateTime? StartTimeUtc { get; init; }
+
+    /// <summary>The folder the game keeps its files in, or null when nothing goes to disk (tests).</summary>
+    public string? DataFolder { get; init; }
 
     /// <summary>The font labels use when they name none, relative to the assets folder.</summary>
     public string DefaultFontPath { get; init; } = "fonts/default.ttf";

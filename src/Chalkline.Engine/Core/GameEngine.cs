@@ -21,7 +21,8 @@ namespace Chalkline.Engine.Core;
 /// <item>the backend starts the frame and the clock advances (scaled and real time);</item>
 /// <item>input is read (devices, then the script laid over them);</item>
 /// <item>app notifications (pause, focus) are delivered, then actions queued from other threads run;</item>
-/// <item>Start of behaviours that became active before this frame;</item>
+/// <item>Start of behaviours that became active before this frame (in the first frame that has a
+/// scene, the app then gains the focus: every behaviour hears it once, after its Start);</item>
 /// <item>fixed steps due by scaled time: FixedUpdate, contacts, routines waiting for a fixed step;</item>
 /// <item>Update;</item>
 /// <item>routines resume;</item>
@@ -41,6 +42,9 @@ public sealed class GameEngine : IDisposable
     private FontAsset? defaultFont;
     private int textureCounter;
     private readonly Action<Exception> reportQueuedFailure;
+    private bool launchFocusPending = true;
+    private bool hasFocus;
+    private bool paused;
 
     /// <summary>Builds an engine from its parts.</summary>
     public GameEngine(EngineOptions options)
@@ -50,6 +54,8 @@ public sealed class GameEngine : IDisposable
         Log = options.Log;
         Prefs = options.Preferences;
         Random = options.Random;
+        WallClock = options.WallClock ?? new FrameWallClock(options.StartTimeUtc ?? DateTime.UtcNow, Clock);
+        DataFolder = options.DataFolder;
         Content = new ContentStore(options.AssetsRoot, Log);
         DefaultFontPath = options.DefaultFontPath;
         World = new World(this);
@@ -102,6 +108,12 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>The modal overlay that holds the input now (the last one opened), or null.</summary>
     public object? TopModal => modals.Count > 0 ? modals[^1] : null;
+
+    /// <summary>The calendar clock (UTC): the system's in a window, start time plus real frame time headless.</summary>
+    public IWallClock WallClock { get; }
+
+    /// <summary>The folder the game keeps its files in (the store, the log, service records), or null: nothing goes to disk.</summary>
+    public string? DataFolder { get; }
 
     /// <summary>Input fed by the driver and tests.</summary>
     public ScriptedInput Script { get; } = new();
@@ -166,6 +178,27 @@ public sealed class GameEngine : IDisposable
     /// <summary>Queues an app-focus notification for the next frame.</summary>
     public void PostAppFocus(bool focused) => postedEvents.Enqueue(new AppEvent(AppEventKind.Focus, focused));
 
+    /// <summary>
+    /// The app is quitting: behaviours hear the focus go (when it was held) and the app go to the
+    /// background (when it was not there already), now and in that order, so services save and
+    /// report what a phone would at that moment. Once per run; the frame loop calls it itself.
+    /// </summary>
+    public void NotifyQuit()
+    {
+        launchFocusPending = false;
+        if (hasFocus)
+        {
+            hasFocus = false;
+            World.Lifecycle.SendApplicationFocus(false);
+        }
+
+        if (!paused)
+        {
+            paused = true;
+            World.Lifecycle.SendApplicationPause(true);
+        }
+    }
+
     /// <summary>Makes a drawable texture from an image.</summary>
     public Texture CreateTexture(Image image, string? name = null)
     {
@@ -228,6 +261,14 @@ public sealed class GameEngine : IDisposable
 
         var lifecycle = World.Lifecycle;
         lifecycle.RunStarts();
+        if (launchFocusPending && Scenes.ActiveIndex >= 0)
+        {
+            // A phone tells an app that it has the focus once it has started.
+            launchFocusPending = false;
+            hasFocus = true;
+            lifecycle.SendApplicationFocus(true);
+        }
+
         RunFixedSteps();
         lifecycle.RunUpdates();
         World.Routines.ResumeFrame();
@@ -260,6 +301,7 @@ public sealed class GameEngine : IDisposable
             Backend.WaitForNextFrame();
         }
 
+        NotifyQuit();
         Shutdown();
     }
 
@@ -279,10 +321,12 @@ public sealed class GameEngine : IDisposable
         {
             if (e.Kind == AppEventKind.Pause)
             {
+                paused = e.Value;
                 World.Lifecycle.SendApplicationPause(e.Value);
             }
             else
             {
+                hasFocus = e.Value;
                 World.Lifecycle.SendApplicationFocus(e.Value);
             }
         }

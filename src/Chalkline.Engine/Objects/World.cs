@@ -173,8 +173,21 @@ public sealed class World
     {
         ArgumentNullException.ThrowIfNull(go);
         go.Transform.SetParent(null);
-        MarkSurviving(go);
+        MarkSurviving(go, true);
     }
+
+    /// <summary>
+    /// Gives an object kept by <see cref="SurviveSceneLoads"/> back to the scene on screen: it goes
+    /// with that scene at the next scene load.
+    /// </summary>
+    public void KeepWithScene(GameObject go)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        MarkSurviving(go, false);
+    }
+
+    /// <summary>How many scenes have been unloaded so far: it changes with every scene load.</summary>
+    public int SceneGeneration { get; private set; }
 
     /// <summary>Destroys <paramref name="go"/> and its children at the end of the frame.</summary>
     public void Destroy(GameObject? go)
@@ -249,6 +262,7 @@ public sealed class World
     /// <summary>Destroys every root object that does not survive scene loads.</summary>
     internal void UnloadScene()
     {
+        SceneGeneration++;
         for (var i = 0; i < objects.Count; i++)
         {
             var go = objects[i];
@@ -263,12 +277,12 @@ public sealed class World
         FlushDestroyed();
     }
 
-    private static void MarkSurviving(GameObject go)
+    private static void MarkSurviving(GameObject go, bool survives)
     {
-        go.SurvivesSceneLoad = true;
+        go.SurvivesSceneLoad = survives;
         for (var i = 0; i < go.Transform.ChildCount; i++)
         {
-            MarkSurviving(go.Transform.GetChild(i).GameObject);
+            MarkSurviving(go.Transform.GetChild(i).GameObject, survives);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Chalkline.Engine.Objects;
 using Chalkline.Engine.Rendering;
+using Chalkline.Engine.Timing;
 
 namespace Chalkline.Game.Consent;
 
@@ -52,8 +53,8 @@ public sealed class NeutralAgeScreenController : Behaviour
     /// <summary>Called with the age on confirm.</summary>
     public Action<int>? acceptBtnAction;
 
-    /// <summary>The calendar the year comes from.</summary>
-    public IWallClock wallClock = SystemWallClock.Instance;
+    /// <summary>The calendar the year comes from (the engine's when unset).</summary>
+    public IWallClock? wallClock;
 
     /// <summary>The rows' text colour at full opacity.</summary>
     public Color rowColor = new(96, 58, 30);
@@ -154,7 +155,7 @@ public sealed class NeutralAgeScreenController : Behaviour
 
     protected override void Awake()
     {
-        currentYear = wallClock.UtcNow.Year;
+        currentYear = (wallClock ?? Engine.WallClock).UtcNow.Year;
         endYear = currentYear;
         yearRange = endYear - startYear + 2;
         ScrollerSize = TransformsArray.Count;

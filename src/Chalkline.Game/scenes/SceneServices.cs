@@ -18,6 +18,7 @@ internal static class SceneServices
     {
         world.Create("Komunikacija").AddComponent<Komunikacija>();
         AddDeviceServices(world);
+        AnalyticsServices.AddEveryScene(world);
     }
 
     /// <summary>

@@ -35,6 +35,7 @@ internal sealed class StartupScene(GameArt art) : ISceneBuilder
         var consentStart = new ConsentBuilder(art).Build(world);
         new ConnectivityBuilder(art).Build(world, consentStart);
         SceneServices.AddSurvivors(world);
+        AnalyticsServices.AddStartupOnly(world);
     }
 
     /// <summary>The start-up screens' texts in the device language, made first so its labels find it.</summary>

@@ -94,6 +94,34 @@ public sealed class GameSettings
         return list;
     }
 
+    /// <summary>
+    /// The members of the object named <paramref name="name"/>, by their own names: those the
+    /// file gave as "name.member" and, over them, those of an object set under the name itself
+    /// (<c>--set name={"a":true}</c>). Empty when there are none.
+    /// </summary>
+    public IReadOnlyDictionary<string, JsonElement> GetGroup(string name)
+    {
+        var group = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        var prefix = name + ".";
+        foreach (var (key, value) in values)
+        {
+            if (key.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                group[key[prefix.Length..]] = value;
+            }
+        }
+
+        if (values.TryGetValue(name, out var whole) && whole.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var p in whole.EnumerateObject())
+            {
+                group[p.Name] = p.Value.Clone();
+            }
+        }
+
+        return group;
+    }
+
     /// <summary>Sets a value (overrides from the command line and tests).</summary>
     public void Set(string name, string value)
     {

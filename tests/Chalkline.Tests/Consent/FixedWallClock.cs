@@ -1,4 +1,4 @@
-using Chalkline.Game.Consent;
+using Chalkline.Engine.Timing;
 
 namespace Chalkline.Tests.Consent;
 

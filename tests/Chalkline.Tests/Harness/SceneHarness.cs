@@ -28,9 +28,11 @@ public sealed class SceneHarness : IDisposable
 
     /// <summary>
     /// Builds an engine on a <paramref name="width"/> × <paramref name="height"/> headless screen.
-    /// The store lives in memory unless <paramref name="prefsFile"/> names its file.
+    /// The store lives in memory unless <paramref name="prefsFile"/> names its file; services keep
+    /// files in <paramref name="dataFolder"/> when one is named. The calendar starts at
+    /// <paramref name="startTimeUtc"/> (now when null) and moves with the frames.
     /// </summary>
-    public SceneHarness(int width = 1280, int height = 720, int seed = 12345, string? prefsFile = null, string? assetsRoot = null)
+    public SceneHarness(int width = 1280, int height = 720, int seed = 12345, string? prefsFile = null, string? assetsRoot = null, string? dataFolder = null, DateTime? startTimeUtc = null)
     {
         var log = new Log();
         log.AddSink(sink);
@@ -44,6 +46,8 @@ public sealed class SceneHarness : IDisposable
             Random = new SeededRandom(seed),
             AssetsRoot = assetsRoot ?? AssetsRoot,
             Launcher = Launcher,
+            DataFolder = dataFolder,
+            StartTimeUtc = startTimeUtc,
         });
     }
 

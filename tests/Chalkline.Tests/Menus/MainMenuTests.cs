@@ -30,9 +30,11 @@ public class MainMenuTests
         Assert.Equal(expected, stored.Keys.Where(k => expected.Contains(k)));
         Assert.All(SkriptaPrvaScena.FirstRunKeys, k => Assert.Equal(1, stored.GetInt(k, -1)));
         Assert.Equal(0, stored.GetInt("izdruge", -1));
+        // The services (sessions, version) keep keys of their own beside the game's.
+        string[] servicePrefixes = ["USER_", "StartSession", "EndSession", "TimeSpent", "SessionsCount", "json_currency", "currency_fetch", "logFloor", "start_version", "userAge", "putanja_do_zadnje_slike"];
         Assert.Equal(
             ["deljenje", "izdruge", "izdruge2", "jezik", "mnozenje", "music", "nivo1", "nivo2", "nivo3", "oduzimanje", "omogucen1", "omogucen2", "omogucen3", "prvi", "tezina", "vibr", "zvuk"],
-            stored.Keys.Order(StringComparer.Ordinal));
+            stored.Keys.Where(k => !servicePrefixes.Any(p => k.StartsWith(p, StringComparison.Ordinal))).Order(StringComparer.Ordinal));
     }
 
     [Theory]
