@@ -253,7 +253,4 @@ public sealed class UIController : Behaviour
 
         return menu is { IsDestroyed: false } m && m.GameObject.ActiveInHierarchy && !(m.Loader?.ActiveSelf ?? false) && !Engine.IsModalOpen;
     }
-
-    /// <summary>Sets the starting look of a button: show and hide buttons start disabled.</summary>
-    internal void StartDisabled(GameObject button) => SetEnabled(button, false);
 }

@@ -147,11 +147,6 @@ internal sealed class AdsBuilder(GameArt art)
 
         panel.destroyAllAdsBtn = SceneKit.Button(world, "destroyAllAdsBtn", card, art.PanelButtonRed, new Vector3(0f, -3.2f, -0.3f), PillSize);
         SceneKit.Label(world, "destroyAllAdsBtnTekst", panel.destroyAllAdsBtn, "Destroy all", new Vector3(0f, 0.05f, -0.1f), 0.5f, PillSize.X * 0.8f);
-        foreach (var button in new[] { panel.showInterstitialBtn, panel.showRewardedBtn, panel.showBannerBtn, panel.hideBannerBtn })
-        {
-            panel.StartDisabled(button);
-        }
-
         panel.panel = root;
         root.SetActive(false);
 
