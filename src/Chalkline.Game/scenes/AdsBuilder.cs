@@ -88,7 +88,7 @@ internal sealed class AdsBuilder(GameArt art)
         screen.watch.MaxWidth = 9.4f;
         screen.countdown = SceneKit.Label(world, "AdCountdown", card, string.Empty, new Vector3(4.1f, 0.75f, -0.3f), 1.3f);
         screen.countdown.OutlineColor = SceneKit.InkOutline;
-        screen.tag = SceneKit.PaperLabel(world, "AdTag", card, string.Empty, new Vector3(-4.7f, -3.75f, -0.2f), 0.36f);
+        screen.tag = SceneKit.PaperLabel(world, "AdTag", card, string.Empty, new Vector3(-4.55f, 1.95f, -0.2f), 0.36f);
 
         var close = SceneKit.Button(world, "AdClose", card, art.PanelButtonBlue, new Vector3(0f, -3.1f, -0.3f), PillSize);
         screen.closeLabel = SceneKit.Label(world, "AdCloseTekst", close, string.Empty, new Vector3(0f, 0.05f, -0.1f), 0.62f, PillSize.X * 0.8f);
@@ -127,25 +127,25 @@ internal sealed class AdsBuilder(GameArt art)
         SceneKit.Label(world, "AdTestPanelNaslov", ribbon, "Ad test panel", new Vector3(0f, 0.13f, -0.1f), 0.72f, 6.2f);
         panel.closeBtn = SceneKit.RoundButton(world, "AdTestClose", card, art.CloseButton, new Vector3(4.9f, 3.55f, -0.3f), 1.1f);
 
-        panel.interstitialState = Row(world, card, 2.05f, "Interstitial");
-        panel.loadInterstitilaBtn = TestButton(world, card, "loadInterstitilaBtn", "Load", 0, 2.05f, art.PanelButtonGreen);
-        panel.showInterstitialBtn = TestButton(world, card, "showInterstitialBtn", "Show", 1, 2.05f, art.PanelButtonBlue);
+        panel.interstitialState = Row(world, card, 1.55f, "Interstitial");
+        panel.loadInterstitilaBtn = TestButton(world, card, "loadInterstitilaBtn", "Load", 0, 1.55f, art.PanelButtonGreen);
+        panel.showInterstitialBtn = TestButton(world, card, "showInterstitialBtn", "Show", 1, 1.55f, art.PanelButtonBlue);
 
-        panel.rewardedState = Row(world, card, 0.75f, "Rewarded");
-        panel.loadRewardedBtn = TestButton(world, card, "loadRewardedBtn", "Load", 0, 0.75f, art.PanelButtonGreen);
-        panel.showRewardedBtn = TestButton(world, card, "showRewardedBtn", "Show", 1, 0.75f, art.PanelButtonBlue);
+        panel.rewardedState = Row(world, card, 0.4f, "Rewarded");
+        panel.loadRewardedBtn = TestButton(world, card, "loadRewardedBtn", "Load", 0, 0.4f, art.PanelButtonGreen);
+        panel.showRewardedBtn = TestButton(world, card, "showRewardedBtn", "Show", 1, 0.4f, art.PanelButtonBlue);
 
-        panel.bannerState = Row(world, card, -0.55f, "Banner");
-        panel.loadBannerBtn = TestButton(world, card, "loadBannerBtn", "Load", 0, -0.55f, art.PanelButtonGreen);
-        panel.showBannerBtn = TestButton(world, card, "showBannerBtn", "Show", 1, -0.55f, art.PanelButtonBlue);
-        panel.hideBannerBtn = TestButton(world, card, "hideBannerBtn", "Hide", 2, -0.55f, art.PanelButtonBlue);
-        panel.destroyBannerBtn = TestButton(world, card, "destroyBannerBtn", "Destroy", 3, -0.55f, art.PanelButtonRed);
+        panel.bannerState = Row(world, card, -0.75f, "Banner");
+        panel.loadBannerBtn = TestButton(world, card, "loadBannerBtn", "Load", 0, -0.75f, art.PanelButtonGreen);
+        panel.showBannerBtn = TestButton(world, card, "showBannerBtn", "Show", 1, -0.75f, art.PanelButtonBlue);
+        panel.hideBannerBtn = TestButton(world, card, "hideBannerBtn", "Hide", 2, -0.75f, art.PanelButtonBlue);
+        panel.destroyBannerBtn = TestButton(world, card, "destroyBannerBtn", "Destroy", 3, -0.75f, art.PanelButtonRed);
 
-        Row(world, card, -1.85f, "App open");
-        panel.loadAppOpenAdBtn = TestButton(world, card, "loadAppOpenAdBtn", "Load", 0, -1.85f, art.PanelButtonGreen);
-        panel.showAppOpenAdBtn = TestButton(world, card, "showAppOpenAdBtn", "Show", 1, -1.85f, art.PanelButtonBlue);
+        Row(world, card, -1.9f, "App open");
+        panel.loadAppOpenAdBtn = TestButton(world, card, "loadAppOpenAdBtn", "Load", 0, -1.9f, art.PanelButtonGreen);
+        panel.showAppOpenAdBtn = TestButton(world, card, "showAppOpenAdBtn", "Show", 1, -1.9f, art.PanelButtonBlue);
 
-        panel.destroyAllAdsBtn = SceneKit.Button(world, "destroyAllAdsBtn", card, art.PanelButtonRed, new Vector3(0f, -3.2f, -0.3f), PillSize);
+        panel.destroyAllAdsBtn = SceneKit.Button(world, "destroyAllAdsBtn", card, art.PanelButtonRed, new Vector3(0f, -3.25f, -0.3f), PillSize);
         SceneKit.Label(world, "destroyAllAdsBtnTekst", panel.destroyAllAdsBtn, "Destroy all", new Vector3(0f, 0.05f, -0.1f), 0.5f, PillSize.X * 0.8f);
         panel.panel = root;
         root.SetActive(false);
@@ -170,16 +170,16 @@ internal sealed class AdsBuilder(GameArt art)
 
     private static TextLabel Row(World world, GameObject card, float y, string name)
     {
-        var label = SceneKit.PaperLabel(world, "AdTestRow" + name.Replace(" ", string.Empty, StringComparison.Ordinal), card, name, new Vector3(-3.9f, y + 0.14f, -0.2f), 0.42f);
-        label.MaxWidth = 2.6f;
-        var state = SceneKit.PaperLabel(world, label.GameObject.Name + "Stanje", card, "NotLoaded", new Vector3(-3.9f, y - 0.3f, -0.2f), 0.28f);
-        state.MaxWidth = 2.6f;
+        var label = SceneKit.PaperLabel(world, "AdTestRow" + name.Replace(" ", string.Empty, StringComparison.Ordinal), card, name, new Vector3(-4.05f, y + 0.14f, -0.2f), 0.42f);
+        label.MaxWidth = 2.4f;
+        var state = SceneKit.PaperLabel(world, label.GameObject.Name + "Stanje", card, "NotLoaded", new Vector3(-4.05f, y - 0.3f, -0.2f), 0.28f);
+        state.MaxWidth = 2.4f;
         return state;
     }
 
     private static GameObject TestButton(World world, GameObject card, string name, string text, int column, float y, Texture texture)
     {
-        var button = SceneKit.Button(world, name, card, texture, new Vector3(-1.55f + (column * 2.05f), y, -0.3f), TestButtonSize);
+        var button = SceneKit.Button(world, name, card, texture, new Vector3(-1.7f + (column * 1.95f), y, -0.3f), TestButtonSize);
         SceneKit.Label(world, name + "Tekst", button, text, new Vector3(0f, 0.04f, -0.1f), 0.34f, TestButtonSize.X * 0.8f);
         return button;
     }
