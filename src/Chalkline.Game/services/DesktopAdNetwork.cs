@@ -303,6 +303,31 @@ public sealed class DesktopAdNetwork : Behaviour, IAdNetwork
     /// <inheritdoc />
     public void PostToMainThread(Action action) => Engine.MainThread.Post(action);
 
+    /// <summary>Message: the fill of later loads ("always", "never" or a chance 0–1); anything else is refused with a warning.</summary>
+    public void SetFill(string text) => fill = ChanceText("fill", text, fill);
+
+    /// <summary>Message: the chance that later shows fail ("never", "always" or a chance 0–1); anything else is refused with a warning.</summary>
+    public void SetShowFailure(string text) => showFailure = ChanceText("showFailure", text, showFailure);
+
+    private string ChanceText(string what, string text, string kept)
+    {
+        var value = text?.Trim() ?? string.Empty;
+        if (value is "always" or "never")
+        {
+            Engine.Log.Info($"AdNetwork: {what} is now {value}");
+            return value;
+        }
+
+        if (double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var chance) && chance is >= 0 and <= 1)
+        {
+            Engine.Log.Info($"AdNetwork: {what} is now {chance.ToString("R", CultureInfo.InvariantCulture)}");
+            return chance.ToString("R", CultureInfo.InvariantCulture);
+        }
+
+        Engine.Log.Warning($"AdNetwork: '{text}' is not always, never or a chance from 0 to 1; {what} stays {kept}");
+        return kept;
+    }
+
     protected override void Awake()
     {
         if (InstanceIn(World) is { } existing && existing != this)

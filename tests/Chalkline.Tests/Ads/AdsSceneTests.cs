@@ -65,6 +65,21 @@ public sealed class AdsSceneTests
         Assert.False(manager.rewardedvLoaded);
         Assert.Equal(2, s.H.LogLines.Count(l => l.Message.Contains("load for chalkline-", StringComparison.Ordinal) && l.Message.EndsWith("failed (No fill)", StringComparison.Ordinal)));
         Assert.All(manager._allGameAds.Values, ad => Assert.Equal(BaseAd.AdState.NotLoaded, ad.State));
+
+        // The network's messages change the fill at run time; a bad one is refused.
+        var network = DesktopAdNetwork.InstanceIn(s.World)!;
+        network.GameObject.SendMessage("SetFill", "often");
+        Assert.Equal("never", network.fill);
+        s.H.AssertLogged(LogLevel.Warning, "'often' is not always, never or a chance from 0 to 1; fill stays never");
+        network.GameObject.SendMessage("SetFill", "0.25");
+        Assert.Equal("0.25", network.fill);
+
+        // Entering the start-up scene again adds no second ad layer.
+        s.Enter();
+        Assert.Equal(1, s.Count<AdsManager>());
+        Assert.Equal(1, s.Count<DesktopAdNetwork>());
+        Assert.Equal(1, s.Count<UIController>());
+        Assert.Same(manager, AdsManager.Instance);
     }
 
     [Fact]
