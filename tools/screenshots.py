@@ -355,6 +355,90 @@ def language(out, data, code):
     game.quit()
 
 
+def wait_field(game, cls, field, limit=400):
+    """Runs frames until the field FIELD of the behaviour CLASS is true."""
+    for _ in range(limit):
+        if game.fields(cls)[field]:
+            return
+        game.send("frames 5")
+    raise RuntimeError(f"{cls}.{field} never came true")
+
+
+def ads(out, data):
+    """The ad layer through the real screens: start-up (the year of birth, the consent form in
+    the European Economic Area), menu, level 1 won, back in the menu the entry interstitial's
+    continue button and the house ad, a language change, the test panel with a rewarded video
+    and the banner, and the consent form again from the settings."""
+    out = os.path.join(out, "ads")
+    os.makedirs(out, exist_ok=True)
+    game = Game(data, seed=23, extra=("--set", "consent.geography=eea", "--set", "ads.testPanel=true", "--set", "deviceLanguage=en"))
+    game.send("scene 0")
+    game.send("frames 5")
+    game.send("press AgeArrowDown")
+    game.send("frames 30")
+    game.send("release AgeArrowDown")
+    game.send("frames 30")
+    game.send("tap AgeConfirm")
+    game.wait_shown("DesktopConsentForm")
+    game.send("frames 10")
+    game.send("tap ConsentFormYes")
+    wait_scene(game, 1)
+    wait_field(game, "AdsManager", "interstitialLoaded")
+    assert game.fields("DesktopAdNetwork")["partnerConsent"], "the consent given did not reach the partners"
+
+    game.send("tap SkriptaPrvaScena.DugmePlay")
+    game.send("frames 5")
+    game.send("tap SwipeSkripta.nivoi[0]")
+    game.send("frames 5")
+    game.win_level()
+    game.send("tap YouWon.DugmeMenu")
+    wait_scene(game, 1)
+    game.send("frames 6")
+    assert game.fields("SkriptaPrvaScena")["okreciSpinner"], "the overlay's spinner does not turn"
+    game.send("wait 0.6")
+    game.shot(out, "entry-continue.png")
+    game.send("tap ContinueDugme")
+    game.send("frames 20")
+    game.shot(out, "house-ad-opening.png")
+    game.send("wait 3")
+    game.shot(out, "house-ad.png")
+    game.send("tap AdClose")
+    game.send("frames 5")
+    assert not game.send("inspect AdScreen")["active"], "the house ad did not close"
+    wait_field(game, "AdsManager", "interstitialLoaded")
+
+    game.send("tap DugmeJezik")
+    game.send("frames 40")
+    game.send("tap AdTestButton")
+    game.send("frames 5")
+    game.shot(out, "test-panel.png")
+    game.send("tap showRewardedBtn")
+    game.send("wait 1.2")
+    game.shot(out, "rewarded-ar.png")
+    game.send("wait 4.5")
+    game.shot(out, "rewarded-done-ar.png")
+    game.send("tap AdClose")
+    game.send("frames 5")
+    game.send("tap loadBannerBtn")
+    game.send("wait 1")
+    game.send("tap showBannerBtn")
+    game.send("frames 5")
+    game.shot(out, "test-panel-banner.png")
+    game.send("tap AdTestClose")
+    game.send("frames 5")
+    game.shot(out, "banner-ar.png")
+    assert game.fields("DesktopAdNetwork")["bannerVisible"], "the banner did not show"
+
+    game.send("tap SkriptaPrvaScena.DugmeSettings")
+    game.send("frames 10")
+    game.send("tap Settings.DugmeManageConsent")
+    game.wait_shown("DesktopConsentForm")
+    game.send("frames 10")
+    game.send("tap ConsentFormNo")
+    game.send("frames 5")
+    game.quit()
+
+
 def main():
     out = os.path.abspath(sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "docs", "screenshots"))
     os.makedirs(out, exist_ok=True)
@@ -367,6 +451,7 @@ def main():
         pause(out, os.path.join(data, "f"))
         menus(out, os.path.join(data, "g"))
         loop(out, os.path.join(data, "h"))
+        ads(out, os.path.join(data, "ads"))
         with ThreadPoolExecutor(max_workers=len(STARTUP_LANGUAGES)) as pool:
             runs = [pool.submit(startup, out, os.path.join(data, "startup-" + lang), lang) for lang in STARTUP_LANGUAGES]
             runs += [pool.submit(offline, out, os.path.join(data, "offline-" + lang), lang) for lang in STARTUP_LANGUAGES]

@@ -1,5 +1,6 @@
 using Chalkline.Engine.Input;
 using Chalkline.Engine.Objects;
+using Chalkline.Game.Ads;
 using Chalkline.Game.Progression;
 using Chalkline.Game.Round;
 using Chalkline.Game.Services;
@@ -9,7 +10,10 @@ namespace Chalkline.Game.Menus;
 /// <summary>
 /// The main panel of the menu scene: stores the first-run defaults, offers Play, Settings, More
 /// apps and Privacy, and quits on the back key. Its buttons fire on release, at the release
-/// position, after any press that began while the panel was active.
+/// position, after any press that began while the panel was active. Its loader overlay can offer
+/// the entry interstitial: a caller outside the menu shows it with the spinner turning and then
+/// reports with <see cref="ProverioInterstitial"/> whether an interstitial is ready; the continue
+/// button then shows it through the ad manager.
 /// </summary>
 public sealed class SkriptaPrvaScena : Behaviour
 {
@@ -49,6 +53,68 @@ public sealed class SkriptaPrvaScena : Behaviour
     /// <summary>A press began while the main panel was active.</summary>
     public bool pritiso;
 
+    /// <summary>While true the spinner turns every frame.</summary>
+    public bool okreciSpinner;
+
+    /// <summary>The turning loader symbol inside the overlay.</summary>
+    public GameObject? spinner;
+
+    /// <summary>The continue button that shows the entry interstitial.</summary>
+    public GameObject? ContinueDugme;
+
+    /// <summary>Degrees the spinner turns in one frame at 60 frames a second (clockwise).</summary>
+    public const float SpinnerStep = -5f;
+
+    private static BaseAd.AdShownWithSuccess? liveCallback;
+    private static BaseAd.AdShownWithSuccess? testCallback;
+
+    /// <summary>
+    /// The answer whether an entry interstitial is ready: "ima" keeps the overlay up with the
+    /// continue button instead of the spinner; anything else hides the overlay.
+    /// </summary>
+    public void ProverioInterstitial(string s)
+    {
+        okreciSpinner = false;
+        if (string.Equals(s, "ima", StringComparison.Ordinal))
+        {
+            spinner?.SetActive(false);
+            ContinueDugme?.SetActive(true);
+        }
+        else
+        {
+            Loader?.SetActive(false);
+        }
+    }
+
+    /// <summary>Brings the loader overlay up with the spinner turning and no continue button (the caller then reports with <see cref="ProverioInterstitial"/>).</summary>
+    public void PrikaziLoader()
+    {
+        Loader?.SetActive(true);
+        spinner?.SetActive(true);
+        ContinueDugme?.SetActive(false);
+        okreciSpinner = true;
+    }
+
+    /// <summary>Shows the entry interstitial through the ad manager when one is loaded: the test slot on the test version.</summary>
+    public void PrikaziUlaznuReklamu()
+    {
+        if (AdsManager.InstanceIn(World) is not { interstitialLoaded: true } manager)
+        {
+            return;
+        }
+
+        if (AdsManager.IsTestVersion())
+        {
+            Engine.Log.Error("ADMOB - INTERSTITIAL SHOW TEST");
+            manager.ShowAd(GameAds.test_InterstitialAdOnEntry, testCallback ??= Nothing);
+        }
+        else
+        {
+            Engine.Log.Error("ADMOB - INTERSTITIAL SHOW");
+            manager.ShowAd(GameAds.InterstitialAdOnEntry, liveCallback ??= Nothing);
+        }
+    }
+
     protected override void Start()
     {
         var prefs = Engine.Prefs;
@@ -61,11 +127,17 @@ public sealed class SkriptaPrvaScena : Behaviour
         }
 
         Loader?.SetActive(false);
+        okreciSpinner = false;
         prefs.SetInt(PrefKeys.Izdruge, 0);
     }
 
     protected override void Update()
     {
+        if (okreciSpinner && spinner is not null)
+        {
+            spinner.Transform.LocalRotation += SpinnerStep * Engine.Clock.UnscaledDeltaTime * 60f;
+        }
+
         var input = Engine.Input;
         if (input.IsKeyReleased(Key.Escape))
         {
@@ -113,5 +185,16 @@ public sealed class SkriptaPrvaScena : Behaviour
             Engine.Log.Info("Privacy Policy");
             Engine.Platform.OpenAddress(GameSettings.Current.GetString("privacyPolicyAddress"));
         }
+        else if (target == ContinueDugme && ContinueDugme is not null)
+        {
+            Engine.Log.Info("Pocetna reklama");
+            okreciSpinner = false;
+            Loader?.SetActive(false);
+            PrikaziUlaznuReklamu();
+        }
+    }
+
+    private static void Nothing(bool success)
+    {
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Chalkline.Engine.Animation;
 using Chalkline.Engine.Objects;
 using Chalkline.Engine.Physics;
 using Chalkline.Engine.Rendering;
@@ -36,10 +35,11 @@ internal sealed class MainPanelBuilder(GameArt art)
     }
 
     /// <summary>
-    /// The loader overlay: a veil over the whole screen (which also catches the ray) with a
-    /// turning spinner. The main panel hides it at start.
+    /// The loader overlay: a veil over the whole screen (which also catches the ray) with the
+    /// spinner, which the main panel turns while it waits, and the continue button of the entry
+    /// interstitial (hidden until an interstitial is ready). The main panel hides it at start.
     /// </summary>
-    public GameObject BuildLoader(World world)
+    public GameObject BuildLoader(World world, SkriptaPrvaScena menu)
     {
         var loader = world.Create("Loader");
         loader.Transform.Position = new Vector3(0f, 0f, LoaderDepth);
@@ -48,11 +48,15 @@ internal sealed class MainPanelBuilder(GameArt art)
         var dim = veil.AddComponent<SpriteRenderer>();
         dim.Size = new Vector2(60f, 30f);
         dim.Material.Color = new Color(10, 14, 30, 170);
-        var spinner = SceneKit.Sprite(world, "Spinner", loader, art.Spinner, new Vector3(0f, 0f, -0.1f), new Vector2(SpinnerSize, SpinnerSize));
-        var turn = spinner.AddComponent<Animator>();
-        turn.AddClip(new AnimationClip("vrti", SpinnerTurnSeconds, WrapMode.Loop,
-            new AnimationTrack(string.Empty, TrackProperty.Rotation, new Keyframe(0f, 0f), new Keyframe(SpinnerTurnSeconds, -360f))));
-        SceneKit.Label(world, "ContinueTekst", loader, Localization.Jezik.ContinueText, new Vector3(0f, -1.5f, -0.1f), 0.55f, 6f);
+        menu.spinner = SceneKit.Sprite(world, "Spinner", loader, art.Spinner, new Vector3(0f, 0f, -0.1f), new Vector2(SpinnerSize, SpinnerSize));
+
+        var button = SceneKit.Button(world, "ContinueDugme", loader, art.PanelButtonGreen, new Vector3(0f, 0f, -0.2f), ContinueButtonSize);
+        SceneKit.Label(world, "ContinueDugmeTekst", button, "Continue", new Vector3(0f, 0.06f, -0.1f), ContinueTextSize, ContinueButtonSize.X * 0.8f);
+        button.SetActive(false);
+        menu.ContinueDugme = button;
+
+        // The native side's continue text: the menu loader keeps it in this label, which is not drawn.
+        SceneKit.Label(world, "ContinueTekst", loader, Localization.Jezik.ContinueText, new Vector3(0f, -1.5f, -0.1f), 0.55f, 6f).GameObject.SetActive(false);
         return loader;
     }
 

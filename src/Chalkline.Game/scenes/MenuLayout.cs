@@ -43,7 +43,10 @@ internal static class MenuLayout
     /// <summary>The loader overlay, in front of everything when shown.</summary>
     public const float LoaderDepth = -5f;
     public const float SpinnerSize = 1.6f;
-    public const float SpinnerTurnSeconds = 0.9f;
+
+    /// <summary>The entry interstitial's continue button on the loader overlay, and its text size.</summary>
+    public static readonly Vector2 ContinueButtonSize = new(4.2f, 1.5f);
+    public const float ContinueTextSize = 0.7f;
 
     /// <summary>Back buttons at the top left of the level selection and the settings.</summary>
     public static readonly Vector3 BackButton = new(-7.75f, 4.15f, -1f);

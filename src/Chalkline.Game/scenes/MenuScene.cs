@@ -40,7 +40,7 @@ internal sealed class MenuScene(GameArt art) : ISceneBuilder
         menu.SwipeObj = swipeObj;
         menu.Nivoi = levels;
         menu.Settings = settings.GameObject;
-        menu.Loader = mainPanel.BuildLoader(world);
+        menu.Loader = mainPanel.BuildLoader(world, menu);
         swipe.PrviEkran = menu.GameObject;
         swipe.NivoiRoot = levels;
         settings.PrvaSlika = menu.GameObject;

@@ -36,6 +36,7 @@ internal sealed class StartupScene(GameArt art) : ISceneBuilder
         new ConnectivityBuilder(art).Build(world, consentStart);
         SceneServices.AddSurvivors(world);
         AnalyticsServices.AddStartupOnly(world);
+        new AdsBuilder(art).Build(world);
     }
 
     /// <summary>The start-up screens' texts in the device language, made first so its labels find it.</summary>

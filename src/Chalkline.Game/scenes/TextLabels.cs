@@ -36,8 +36,8 @@ internal static class TextLabels
         "TekstVibracija",         // 18 entry 27  Vibration (wrapped at 7)
     ];
 
-    /// <summary>The menu's own labels: the language button shows the language's own name.</summary>
-    public static readonly IReadOnlyList<(int Entry, string Label)> MenuExtras = [(28, "TekstJezik")];
+    /// <summary>The menu's own labels: the language button shows the language's own name; the entry interstitial's continue button says Continue.</summary>
+    public static readonly IReadOnlyList<(int Entry, string Label)> MenuExtras = [(28, "TekstJezik"), (25, "ContinueDugmeTekst")];
 
     /// <summary>The entries of the difficulty names on the level pages (easy, normal, hard).</summary>
     public static readonly IReadOnlyList<int> DifficultyNames = [4, 10, 11];

@@ -62,6 +62,9 @@ public sealed class GameSettings
         return settings;
     }
 
+    /// <summary>The raw value of <paramref name="name"/>, when present.</summary>
+    public bool TryGet(string name, out JsonElement value) => values.TryGetValue(name, out value);
+
     /// <summary>A text value, or <paramref name="fallback"/> when absent or not a text.</summary>
     public string GetString(string name, string fallback = "") =>
         values.TryGetValue(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? fallback : fallback;

@@ -58,8 +58,8 @@ public sealed class ResourceFilesTests
     [Fact]
     public void EveryResourceHasTheEnglishEntriesTheGameReads()
     {
-        // The loaders read 0 … 27; the game's own reader 28 … 30; the start-up screens 0 … 13.
-        Assert.True(EntryCount("Lokalizacija/local_en.xml") >= 31);
+        // The loaders read 0 … 27; the game's own reader 28 … 38; the start-up screens 0 … 13.
+        Assert.True(EntryCount("Lokalizacija/local_en.xml") >= 39);
         Assert.True(EntryCount("GdprLocalizations/en.xml") >= 14);
     }
 
