@@ -98,7 +98,7 @@ internal sealed class LevelsBuilder(GameArt art)
 
     private GameObject GreyOverlay(World world, GameObject strip, Vector3 place)
     {
-        var grey = SceneKit.Button(world, "SivoDugme", strip, art.LevelButtonLocked, place with { Z = PadlockDepth + 0.05f }, new Vector2(LevelButtonSize, LevelButtonSize));
+        var grey = SceneKit.Blocker(world, "SivoDugme", strip, art.LevelButtonLocked, place with { Z = PadlockDepth + 0.05f }, new Vector2(LevelButtonSize, LevelButtonSize));
         grey.GetComponent<SpriteRenderer>()!.Tint = new Color(255, 255, 255, 200);
         grey.SetActive(false);
         return grey;
@@ -106,7 +106,7 @@ internal sealed class LevelsBuilder(GameArt art)
 
     private GameObject Padlock(World world, GameObject strip, Vector3 place)
     {
-        var padlock = SceneKit.Button(world, "Katanac", strip, art.LevelButtonLocked, place with { Z = PadlockDepth }, new Vector2(LevelButtonSize, LevelButtonSize), 0.96f);
+        var padlock = SceneKit.Blocker(world, "Katanac", strip, art.LevelButtonLocked, place with { Z = PadlockDepth }, new Vector2(LevelButtonSize, LevelButtonSize), 0.96f);
         SceneKit.Sprite(world, "SlikaKatanca", padlock, art.Padlock, new Vector3(0f, 0.02f, -0.05f), PadlockSize);
         return padlock;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chalkline.Engine.Animation;
 using Chalkline.Engine.Audio;
+using Chalkline.Engine.Input;
 using Chalkline.Engine.Objects;
 using Chalkline.Engine.Physics;
 using Chalkline.Engine.Rendering;
@@ -111,6 +112,7 @@ internal sealed class PanelsBuilder(GameArt art)
         var size = new Vector2(3.4f, 1.21f);
         var go = SceneKit.Sprite(world, name, parent, texture, local, size);
         go.AddComponent<BoxCollider>().Size = new Vector3(size.X * 0.95f, size.Y * 0.9f, 0.5f);
+        go.AddComponent<Clickable>();
         SceneKit.Label(world, name + "Tekst", go, text, new Vector3(0f, 0.05f, -0.1f), 0.62f, size.X * 0.8f);
         return go;
     }
