@@ -64,6 +64,13 @@ public sealed class ButtonInput
     /// <summary>The button under the pointer, or null.</summary>
     public Clickable? Hovered => hovered;
 
+    /// <summary>
+    /// What this frame's press hit (the buttons' hit test, press guard included) as the press
+    /// came, before any behaviour acted on it; null in frames without a press. A handler that must
+    /// see the button even when another handler hides it in the same frame (a click sound) reads it.
+    /// </summary>
+    public GameObject? PressHit { get; private set; }
+
     /// <summary>True once a navigation key was used and the pointer has not moved since.</summary>
     public bool KeyboardMode => keyboard;
 
@@ -167,9 +174,14 @@ public sealed class ButtonInput
             hovered = hit.GameObject.GetComponent<Clickable>();
         }
 
+        PressHit = null;
         if (input.PointerDown)
         {
             pressedOn = hovered;
+            if (!modal && physics.Raycast(input.PointerPosition, out var pressHit))
+            {
+                PressHit = pressHit.GameObject;
+            }
         }
         else if (!input.PointerHeld)
         {
