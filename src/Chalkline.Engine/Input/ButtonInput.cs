@@ -18,7 +18,8 @@ namespace Chalkline.Engine.Input;
 /// <see cref="Clickable.PressedByEnter"/>; a button's <see cref="Clickable.Shortcut"/> key
 /// presses it while it can be reached (a shortcut wins over the arrow's move);</item>
 /// <item>a key's press is a click at the button's centre: the pointer goes down there in this
-/// frame and up in the next, so it goes through exactly the hit test and handling of a tap.</item>
+/// frame and up again <see cref="KeyClickSeconds"/> later, as a quick click of the mouse, so it
+/// goes through exactly the hit test and handling of a tap.</item>
 /// </list>
 /// The focus shows from the first navigation key until the pointer moves; when its button goes
 /// away it moves to a button standing at the same place (a turned page), or, when a panel took
@@ -27,6 +28,9 @@ namespace Chalkline.Engine.Input;
 /// </summary>
 public sealed class ButtonInput
 {
+    /// <summary>Seconds a key's click holds the button down, as a quick click of the mouse does.</summary>
+    public const double KeyClickSeconds = 0.08;
+
     /// <summary>Seconds a key's press shows the button pressed in.</summary>
     public const double KeyPressLookSeconds = 0.12;
 
@@ -48,6 +52,7 @@ public sealed class ButtonInput
     private bool pointerSeen;
     private bool releasePending;
     private Vector2 releaseAt;
+    private double releaseDue;
     private bool handCursor;
 
     internal ButtonInput(World world, Camera camera, PhysicsWorld physics, IBackend backend)
@@ -107,8 +112,17 @@ public sealed class ButtonInput
         pointerSeen = true;
         if (releasePending)
         {
-            releasePending = false;
+            // A key's click is held for a moment, then let go where it was pressed.
             raw.PointerPosition = releaseAt;
+            raw.PointerPressed = false;
+            if (now < releaseDue)
+            {
+                raw.PointerHeld = true;
+                raw.PointerReleased = false;
+                return;
+            }
+
+            releasePending = false;
             raw.PointerHeld = false;
             raw.PointerReleased = true;
             return;
@@ -253,6 +267,7 @@ public sealed class ButtonInput
         raw.PointerReleased = false;
         releasePending = true;
         releaseAt = at;
+        releaseDue = now + KeyClickSeconds;
         button.PressedUntil = now + KeyPressLookSeconds;
     }
 
@@ -377,26 +392,27 @@ public sealed class ButtonInput
             return;
         }
 
-        // A turned page brings another button to the same place.
-        Gather();
-        var near = camera.PixelsPerUnit * 0.25f;
-        for (var i = 0; i < reachable.Count; i++)
-        {
-            if (Vector2.Distance(camera.WorldToScreen(reachable[i].WorldCentre), focusPoint) <= near)
-            {
-                SetFocus(reachable[i]);
-                return;
-            }
-        }
-
         var gone = focused.IsDestroyed || !focused.IsActiveAndEnabled || Covered(focused);
         if (!gone)
         {
-            // Moved off the screen for a moment (the board going up): it comes back.
+            // Moved away while still shown: a turned page brings another button to the same
+            // place; otherwise it went off the screen for a moment (the board going up).
+            Gather();
+            var near = camera.PixelsPerUnit * 0.25f;
+            for (var i = 0; i < reachable.Count; i++)
+            {
+                if (Vector2.Distance(camera.WorldToScreen(reachable[i].WorldCentre), focusPoint) <= near)
+                {
+                    SetFocus(reachable[i]);
+                    return;
+                }
+            }
+
             focusShown = false;
             return;
         }
 
+        // Its panel went, or another covers it: the new panel's first button.
         if (keyboard)
         {
             PlaceFresh();

@@ -31,7 +31,7 @@ public sealed partial class Generate
             Hero?.KlikN();
             Board?.Play("nagore");
             SetText(tacnonetacno, WrongText);
-            Feedback?.ShowWrong();
+            Feedback?.ShowWrong(jednacina?.Text ?? string.Empty, rezultat);
             yield return new WaitSeconds(WrongPause);
             Feedback?.Hide();
             yield return NextProblem();
