@@ -21,7 +21,8 @@ namespace Chalkline.Engine.Input;
 /// frame and up again <see cref="KeyClickSeconds"/> later, as a quick click of the mouse, so it
 /// goes through exactly the hit test and handling of a tap.</item>
 /// </list>
-/// The focus shows from the first navigation key until the pointer moves; when its button goes
+/// The focus shows from the first navigation key until the pointer moves (the next key shows it
+/// again where it was); when its button goes
 /// away it moves to a button standing at the same place (a turned page), or, when a panel took
 /// the screen, to the new panel's button of the highest <see cref="Clickable.FocusRank"/>.
 /// Nothing here allocates per frame.
@@ -255,7 +256,7 @@ public sealed class ButtonInput
         }
 
         keyboard = true;
-        PlaceFresh();
+        ShowOrPlace();
     }
 
     private void Click(ref RawInput raw, Clickable button, double now)
@@ -299,7 +300,7 @@ public sealed class ButtonInput
         var index = focused is null ? -1 : reachable.IndexOf(focused);
         if (index < 0 || !wasShown)
         {
-            PlaceFresh();
+            ShowOrPlace();
             return;
         }
 
@@ -313,7 +314,7 @@ public sealed class ButtonInput
         Gather();
         if (focused is null || !wasShown || !reachable.Contains(focused))
         {
-            PlaceFresh();
+            ShowOrPlace();
             return;
         }
 
@@ -347,6 +348,18 @@ public sealed class ButtonInput
         {
             SetFocus(best);
         }
+    }
+
+    /// <summary>The first key after the pointer was used shows the focus where it was, when that button can still be reached.</summary>
+    private void ShowOrPlace()
+    {
+        if (focused is not null && !focused.IsDestroyed && IsReachable(focused))
+        {
+            SetFocus(focused);
+            return;
+        }
+
+        PlaceFresh();
     }
 
     private void PlaceFresh()
