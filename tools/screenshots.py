@@ -310,6 +310,7 @@ def shapes(out, data):
         game.send("frames 40")
         game.wait_ready()
         game.answer(right=True)
+        game.send("move 2 2")
         game.send("wait 6")
         game.shot(out, f"{size}-round.png")
         game.quit()
@@ -319,7 +320,7 @@ def round_help(out, data):
     """What helps a child follow a round: the first-play hint, the solved equation after a miss,
     the progress, and the win panel with the score and the level's best."""
     game = Game(data, seed=5)
-    game.send("prefs set rekord11 int 173")
+    game.send("prefs set rekord11 int 190")
     game.start_level(1, 1)
     game.send("frames 50")
     game.shot(out, "hint-first-play.png")
