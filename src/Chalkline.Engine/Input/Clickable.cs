@@ -60,11 +60,23 @@ public sealed class Clickable : Component
     /// <summary>Where the button's collider centre is in the world.</summary>
     public Vector3 WorldCentre => Collider is { } c ? Transform.TransformPoint(c.Center) : Transform.Position;
 
-    internal override void HierarchyDeactivated()
+    internal override void HierarchyDeactivated() => Rest();
+
+    internal override void OnEnabledChanged()
+    {
+        if (!Enabled)
+        {
+            Rest();
+        }
+    }
+
+    /// <summary>Back to the resting look (hidden or switched off buttons keep no hover or press).</summary>
+    private void Rest()
     {
         Hovered = false;
         Pressed = false;
         Focused = false;
+        PressedUntil = double.NegativeInfinity;
         ApplyLook();
     }
 

@@ -44,14 +44,16 @@ public sealed class PageArrows : Behaviour
         }
 
         shown = state;
-        if (arrow.GetComponent<SpriteRenderer>() is { } sprite)
-        {
-            sprite.Tint = canGo ? Color.White : DimTint;
-        }
 
+        // The button's look first goes back to rest, then the arrow takes its colour.
         if (arrow.GetComponent<Clickable>() is { } clickable)
         {
             clickable.Enabled = canGo;
+        }
+
+        if (arrow.GetComponent<SpriteRenderer>() is { } sprite)
+        {
+            sprite.Tint = canGo ? Color.White : DimTint;
         }
     }
 }

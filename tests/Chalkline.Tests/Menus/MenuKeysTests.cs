@@ -125,6 +125,7 @@ public class MenuKeysTests
         m.Settle();
         Assert.Equal(-40f, m.Strip.Position.X, 2);
         Assert.Equal(PageArrows.DimTint, right.GetComponent<SpriteRenderer>()!.Tint);
+        Assert.Equal(Vector3.One, right.Transform.LocalScale);
         Assert.Equal(Color.White, left.GetComponent<SpriteRenderer>()!.Tint);
         Assert.True(left.GetComponent<Clickable>()!.Enabled);
     }
