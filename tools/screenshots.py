@@ -2,9 +2,11 @@
 """Makes the game's screenshot set in a real window under Xvfb, driving the game through its
 automation driver (one JSON answer per command on standard output).
 
-    python3 tools/screenshots.py [OUT_DIR]      (default: docs/screenshots)
+    python3 tools/screenshots.py [OUT_DIR] [--only NAME ...]      (default: docs/screenshots, every set)
 
-Needs xvfb-run (Debian package xvfb) and a built app: `dotnet build -c Release src/Chalkline`.
+NAME picks sets by their function's name (e.g. `--only shapes round_help keyboard`); without
+--only every set is made. Needs xvfb-run (Debian package xvfb) and a built app:
+`dotnet build -c Release src/Chalkline`.
 """
 import json
 import os
@@ -20,10 +22,10 @@ APP = os.path.join(ROOT, "src", "Chalkline", "bin", "Release", "net10.0", "chalk
 class Game:
     """One game process in a virtual window, driven command by command."""
 
-    def __init__(self, data_dir, seed=7, extra=()):
+    def __init__(self, data_dir, seed=7, extra=(), size="1280x720"):
         self.proc = subprocess.Popen(
-            ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24",
-             "dotnet", APP, "--script", "-", "--data-dir", data_dir, "--seed", str(seed),
+            ["xvfb-run", "-a", "-s", f"-screen 0 {size}x24",
+             "dotnet", APP, "--script", "-", "--data-dir", data_dir, "--seed", str(seed), "--size", size,
              # The pictures never depend on this machine's network (a later --set wins).
              "--set", "network.online=online", *extra],
             stdin=subprocess.PIPE, stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True, bufsize=1)
@@ -71,7 +73,8 @@ class Game:
 
     def win_level(self, answer_after=0):
         """Answers every problem right (each after `answer_after` seconds) and waits out the star reveal."""
-        for _ in range(self.fields("Generate")["potrebnotacnih"]):
+        fields = self.fields("Generate")
+        for _ in range(fields["potrebnotacnih"] - fields["brTacnihOdgovora"]):
             self.wait_ready()
             if answer_after:
                 self.send(f"wait {answer_after}")
@@ -439,29 +442,173 @@ def ads(out, data):
     game.quit()
 
 
+# The window shapes of the set: wide 16:9, 4:3, 21:9 and a phone held upright.
+SHAPES = ("1280x720", "800x600", "2560x1080", "1080x1920")
+
+
+def shapes(out, data):
+    """The menu, a level page and a round in each window shape: nothing cut off, nothing repeated."""
+    out = os.path.join(out, "shapes")
+    os.makedirs(out, exist_ok=True)
+    for size in SHAPES:
+        game = Game(os.path.join(data, size), seed=4, size=size)
+        returning_player(game, 13, (3, 2, 3, 1, 3, 2, 3, 3, 1, 2, 3, 2))
+        game.send("scene 1")
+        game.send("frames 45")
+        game.shot(out, f"{size}-menu.png")
+        game.send("tap SkriptaPrvaScena.DugmePlay")
+        game.send("frames 20")
+        game.shot(out, f"{size}-levels.png")
+        game.start_level(1, 9)
+        game.send("frames 40")
+        game.wait_ready()
+        game.answer(right=True)
+        game.send("move 2 2")
+        game.send("wait 6")
+        game.shot(out, f"{size}-round.png")
+        game.quit()
+
+
+def round_help(out, data):
+    """What helps a child follow a round: the first-play hint, the solved equation after a miss,
+    the progress, and the win panel with the score and the level's best."""
+    game = Game(data, seed=5)
+    game.send("prefs set rekord11 int 190")
+    game.start_level(1, 1)
+    game.send("frames 50")
+    game.shot(out, "hint-first-play.png")
+    game.wait_ready()
+    game.answer(right=True)
+    game.wait_ready()
+    game.answer(right=True)
+    game.wait_ready()
+    game.answer(right=False)
+    game.send("frames 30")
+    game.shot(out, "wrong-solved-equation.png")
+    for _ in range(3):
+        game.wait_ready()
+        game.answer(right=True)
+    game.send("frames 20")
+    game.shot(out, "round-progress.png")
+    game.win_level()
+    game.shot(out, "win-score-best.png")
+    game.quit()
+
+
+def keyboard(out, data):
+    """A button with the keyboard's focus and one under the pointer, in the menu and in a round."""
+    game = Game(data, seed=6)
+    returning_player(game, 5, (3, 2, 3, 1))
+    game.send("prefs set savet int 1")
+    game.send("scene 1")
+    game.send("frames 40")
+    game.send("key Tab")
+    game.send("frames 12")
+    game.shot(out, "focus-menu.png")
+    game.send("hover SkriptaPrvaScena.DugmeSettings")
+    game.send("frames 6")
+    game.shot(out, "hover-menu.png")
+    game.start_level(1, 2)
+    game.send("frames 45")
+    game.send("key Right")
+    game.send("frames 12")
+    game.shot(out, "focus-answer.png")
+    game.quit()
+
+
+def keyboard_play(out, data):
+    """No pointer at all: Tab and Enter through the menu into level 1, keys 1, 2, 3 to the win,
+    Enter for the next level, F11 to fullscreen and back. Checks each step; writes no picture."""
+    game = Game(data, seed=8)
+    returning_player(game, 1, ())
+    game.send("scene 1")
+    game.send("frames 30")
+    game.send("key Tab")
+    assert game.send("state")["focus"] == "DugmePlay", "Tab did not focus Play"
+    game.send("key Enter")
+    game.send("frames 30")
+    assert game.send("state")["focus"] == "DugmeNivo1", "the level page did not take the focus"
+    game.send("key Enter")
+    game.send("frames 10")
+    assert game.send("state")["scene"] == 2, "Enter did not start level 1"
+    for _ in range(game.fields("Generate")["potrebnotacnih"]):
+        game.wait_ready()
+        game.send("frames 20")
+        game.send(f"key {game.fields('Generate')['pozGenerisanogResenja'] + 1}")
+        game.send("frames 2")
+    game.wait_shown("YouWon")
+    assert game.send("prefs get omogucen1")["value"] == 2, "winning by keys did not unlock level 2"
+    game.send("wait 1")
+    game.send("key Enter")
+    game.send("frames 30")
+    assert game.fields("Generate")["nivo"] == 2, "Enter on the win panel did not go on to level 2"
+    game.send("key F11")
+    game.send("frames 10")
+    assert game.send("state")["fullscreen"], "F11 did not switch to fullscreen"
+    game.send("key Alt+Enter")
+    game.send("frames 10")
+    assert not game.send("state")["fullscreen"], "Alt+Enter did not switch back"
+    print("keyboard play: level 1 won with the keys, fullscreen switched both ways")
+    game.quit()
+
+
+SETS = ("board_per_band", "battlefield", "win", "loss", "pause", "menus", "loop", "ads", "startup",
+        "languages", "shapes", "round_help", "keyboard", "keyboard_play")
+
+
 def main():
-    out = os.path.abspath(sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "docs", "screenshots"))
+    args = sys.argv[1:]
+    only = set()
+    if "--only" in args:
+        at = args.index("--only")
+        only = set(args[at + 1:])
+        args = args[:at]
+        unknown = only - set(SETS)
+        if unknown:
+            sys.exit(f"unknown set(s): {', '.join(sorted(unknown))}; the sets are {', '.join(SETS)}")
+
+    def wanted(name):
+        return not only or name in only
+
+    out = os.path.abspath(args[0] if args else os.path.join(ROOT, "docs", "screenshots"))
     os.makedirs(out, exist_ok=True)
     with tempfile.TemporaryDirectory() as data:
-        board_per_band(out, os.path.join(data, "a"))
-        battlefield(out, os.path.join(data, "b"))
-        win(out, os.path.join(data, "c"), "win-3-stars.png", 0)
-        win(out, os.path.join(data, "d"), "win-1-star.png", 2.6)
-        loss(out, os.path.join(data, "e"))
-        pause(out, os.path.join(data, "f"))
-        menus(out, os.path.join(data, "g"))
-        loop(out, os.path.join(data, "h"))
-        ads(out, os.path.join(data, "ads"))
-        with ThreadPoolExecutor(max_workers=len(STARTUP_LANGUAGES)) as pool:
-            runs = [pool.submit(startup, out, os.path.join(data, "startup-" + lang), lang) for lang in STARTUP_LANGUAGES]
-            runs += [pool.submit(offline, out, os.path.join(data, "offline-" + lang), lang) for lang in STARTUP_LANGUAGES]
-            for run in runs:
-                run.result()
-        with ThreadPoolExecutor(max_workers=len(LANGUAGES)) as pool:
-            runs = [pool.submit(language, out, os.path.join(data, code), code) for code in LANGUAGES]
-            for run in runs:
-                run.result()
-
+        if wanted("shapes"):
+            shapes(out, os.path.join(data, "shapes"))
+        if wanted("round_help"):
+            round_help(out, os.path.join(data, "help"))
+        if wanted("keyboard"):
+            keyboard(out, os.path.join(data, "keys"))
+        if wanted("keyboard_play"):
+            keyboard_play(out, os.path.join(data, "keyplay"))
+        if wanted("board_per_band"):
+            board_per_band(out, os.path.join(data, "a"))
+        if wanted("battlefield"):
+            battlefield(out, os.path.join(data, "b"))
+        if wanted("win"):
+            win(out, os.path.join(data, "c"), "win-3-stars.png", 0)
+            win(out, os.path.join(data, "d"), "win-1-star.png", 2.6)
+        if wanted("loss"):
+            loss(out, os.path.join(data, "e"))
+        if wanted("pause"):
+            pause(out, os.path.join(data, "f"))
+        if wanted("menus"):
+            menus(out, os.path.join(data, "g"))
+        if wanted("loop"):
+            loop(out, os.path.join(data, "h"))
+        if wanted("ads"):
+            ads(out, os.path.join(data, "ads"))
+        if wanted("startup"):
+            with ThreadPoolExecutor(max_workers=len(STARTUP_LANGUAGES)) as pool:
+                runs = [pool.submit(startup, out, os.path.join(data, "startup-" + lang), lang) for lang in STARTUP_LANGUAGES]
+                runs += [pool.submit(offline, out, os.path.join(data, "offline-" + lang), lang) for lang in STARTUP_LANGUAGES]
+                for run in runs:
+                    run.result()
+        if wanted("languages"):
+            with ThreadPoolExecutor(max_workers=len(LANGUAGES)) as pool:
+                runs = [pool.submit(language, out, os.path.join(data, code), code) for code in LANGUAGES]
+                for run in runs:
+                    run.result()
 
 if __name__ == "__main__":
     main()

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Chalkline.Engine.RaylibBackend;
 
-/// <summary>Our keys and the Raylib keys that stand for them (the keypad's digits and Enter count as the main ones).</summary>
+/// <summary>Our keys and the Raylib keys that stand for them (the keypad's digits and Enter count as the main ones, both Shifts and both Alts as one).</summary>
 internal static class KeyMap
 {
     /// <summary>Every pair; a key may appear more than once.</summary>
@@ -45,6 +45,10 @@ internal static class KeyMap
             (KeyboardKey.Right, Key.Right),
             (KeyboardKey.Up, Key.Up),
             (KeyboardKey.Down, Key.Down),
+            (KeyboardKey.LeftShift, Key.Shift),
+            (KeyboardKey.RightShift, Key.Shift),
+            (KeyboardKey.LeftAlt, Key.Alt),
+            (KeyboardKey.RightAlt, Key.Alt),
         };
         for (var i = 0; i < 26; i++)
         {

@@ -172,6 +172,24 @@ public sealed unsafe class RaylibBackend : IBackend
     }
 
     /// <inheritdoc />
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <inheritdoc />
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen)
+        {
+            // A borderless window the display's size: the display keeps its own resolution and
+            // switching is quick; the window comes back at its old size and place.
+            Raylib.ToggleBorderlessWindowed();
+            log.Info($"{(IsFullscreen ? "Fullscreen" : "Window")}: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+        }
+    }
+
+    /// <inheritdoc />
+    public void SetHandCursor(bool hand) => Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+
+    /// <inheritdoc />
     public void Dispose()
     {
         if (disposed)
@@ -224,6 +242,11 @@ public sealed unsafe class RaylibBackend : IBackend
         Rlgl.DisableBackfaceCulling();
         lastFrameStart = Raylib.GetTime();
         nextFrameDue = lastFrameStart;
+        if (options.Fullscreen)
+        {
+            SetFullscreen(true);
+        }
+
         minimized = Raylib.IsWindowMinimized();
         focused = Raylib.IsWindowFocused();
         log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(options.TargetFps > 0 ? options.TargetFps + " fps" : "unpaced")}");

@@ -21,6 +21,9 @@ public sealed class RaylibBackendOptions
     /// <summary>Open the sound device (when false, or when there is none, the game is silent).</summary>
     public bool Audio { get; init; } = true;
 
+    /// <summary>Open filling the whole display (a borderless window the display's size).</summary>
+    public bool Fullscreen { get; init; }
+
     /// <summary>Ask for 4× multisampling (smooth edges on turned sprites).</summary>
     public bool Multisampling { get; init; } = true;
 }

@@ -200,6 +200,20 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         Raylib.EndDrawing();
     }
 
+    /// <inheritdoc />
+    public void SetClip(RectF clip)
+    {
+        Flush();
+        Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+    }
+
+    /// <inheritdoc />
+    public void ClearClip()
+    {
+        Flush();
+        Raylib.EndScissorMode();
+    }
+
     /// <summary>Frees every texture and font.</summary>
     public void UnloadAll()
     {

@@ -24,6 +24,9 @@ public sealed record AppOptions
     /// <summary>Screen height in pixels.</summary>
     public int Height { get; init; } = 720;
 
+    /// <summary>Start filling the whole display (otherwise the remembered choice holds).</summary>
+    public bool Fullscreen { get; init; }
+
     /// <summary>The scene to start in.</summary>
     public int Scene { get; init; }
 

@@ -157,12 +157,15 @@ internal static class ChalklineApp
         log.Info($"Chalkline starting ({mode}, {options.Width}x{options.Height}); data folder {dataDir}; seed {seed}{(options.Seed is null ? " (from the clock)" : string.Empty)}; culture {(CultureInfo.CurrentCulture.Name is { Length: > 0 } culture ? culture : "invariant")}");
         var prefs = new PreferencesStore(Path.Combine(dataDir, PrefsFileName), log);
 
+        // --fullscreen, or the choice F11 / Alt+Enter left last time.
+        var fullscreen = options.Fullscreen || prefs.GetInt(GameEngine.FullscreenKey) == 1;
         IBackend backend;
         if (options.Headless)
         {
             backend = new HeadlessBackend(options.Width, options.Height);
+            backend.SetFullscreen(fullscreen);
         }
-        else if (OpenWindow(options, log, stderr) is { } window)
+        else if (OpenWindow(options, fullscreen, log, stderr) is { } window)
         {
             backend = window;
         }
@@ -236,7 +239,7 @@ internal static class ChalklineApp
         return 0;
     }
 
-    private static IBackend? OpenWindow(AppOptions options, Log log, TextWriter stderr)
+    private static IBackend? OpenWindow(AppOptions options, bool fullscreen, Log log, TextWriter stderr)
     {
         const string Hint = "To play without a window, run with --headless.";
         if (DisplayCheck.WhyNoWindow() is { } reason)
@@ -253,6 +256,7 @@ internal static class ChalklineApp
                 Width = options.Width,
                 Height = options.Height,
                 Title = "Chalkline",
+                Fullscreen = fullscreen,
             }, log, SceneCatalog.AssetsRoot);
         }
         catch (Exception ex) when (ex is InvalidOperationException or DllNotFoundException or BadImageFormatException or EntryPointNotFoundException or TypeInitializationException)

@@ -19,7 +19,7 @@ internal static class CommandLine
     /// <summary>The usage text printed by --help and after an error.</summary>
     public const string Usage =
         """
-        Usage: chalkline [--headless] [--script FILE|-] [--data-dir DIR] [--seed N] [--size WxH] [--scene N] [--bench [--frames N]] [--set NAME=VALUE]... [--help]
+        Usage: chalkline [--headless] [--script FILE|-] [--data-dir DIR] [--seed N] [--size WxH] [--fullscreen] [--scene N] [--bench [--frames N]] [--set NAME=VALUE]... [--help]
 
           --headless        run without a window, at a fixed 1/60 s step, drawing nothing
           --script FILE|-   run the automation driver on the commands in FILE ('-' = standard input);
@@ -27,6 +27,7 @@ internal static class CommandLine
           --data-dir DIR    keep progress (prefs.json) and the log (chalkline.log) in DIR
           --seed N          seed the game's random numbers (default: taken from the clock and logged)
           --size WxH        screen size in pixels (default 1280x720)
+          --fullscreen      start filling the whole display (F11 or Alt+Enter switches; the choice is remembered)
           --scene N         start in scene N: 0 start-up, 1 menu, 2 gameplay (default 0)
           --bench           run the benchmark and print its figures as one JSON object
           --frames N        frames the benchmark runs (default 600)
@@ -76,6 +77,14 @@ internal static class CommandLine
                     }
 
                     options = options with { Bench = true };
+                    continue;
+                case "--fullscreen":
+                    if (inline is not null)
+                    {
+                        return NoValue(name);
+                    }
+
+                    options = options with { Fullscreen = true };
                     continue;
                 case "--script" or "--data-dir" or "--seed" or "--size" or "--scene" or "--frames" or "--set":
                     break;

@@ -7,7 +7,8 @@ namespace Chalkline.Engine.Backend;
 
 /// <summary>
 /// No window: a fixed 1/60 s step, nothing drawn, no sound heard, a settable screen size.
-/// Input comes only from the engine's scripted input.
+/// Input comes only from the engine's scripted input. Fullscreen and the hand cursor are only
+/// remembered, so that tests and the driver can see them.
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
@@ -49,6 +50,18 @@ public sealed class HeadlessBackend : IBackend
 
     /// <inheritdoc />
     public bool LastScreenshotSaved => false;
+
+    /// <inheritdoc />
+    public bool IsFullscreen { get; private set; }
+
+    /// <summary>True while the pointer would show as a hand.</summary>
+    public bool HandCursor { get; private set; }
+
+    /// <inheritdoc />
+    public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
+
+    /// <inheritdoc />
+    public void SetHandCursor(bool hand) => HandCursor = hand;
 
     /// <summary>Changes the screen size from the next frame on (odd sizes are clamped to at least 1 × 1).</summary>
     public void SetScreenSize(int width, int height)

@@ -52,4 +52,17 @@ public interface IBackend : IDisposable
 
     /// <summary>Waits until the next frame is due (frame pacing); not part of a frame's cost.</summary>
     void WaitForNextFrame();
+
+    /// <summary>True while the game fills the whole display.</summary>
+    bool IsFullscreen => false;
+
+    /// <summary>Fills the whole display (true) or goes back to a window (false); nothing where there is no display.</summary>
+    void SetFullscreen(bool fullscreen)
+    {
+    }
+
+    /// <summary>Shows the pointer as a pointing hand (over a button) or as the ordinary arrow.</summary>
+    void SetHandCursor(bool hand)
+    {
+    }
 }

@@ -19,7 +19,8 @@ namespace Chalkline.Engine.Core;
 /// frames. One frame, in this order:
 /// <list type="number">
 /// <item>the backend starts the frame and the clock advances (scaled and real time);</item>
-/// <item>input is read (devices, then the script laid over them);</item>
+/// <item>input is read (devices, then the script laid over them); F11 and Alt+Enter switch
+/// fullscreen; the keyboard's button keys become clicks (<see cref="Buttons"/>);</item>
 /// <item>app notifications (pause, focus) are delivered, then actions queued from other threads run;</item>
 /// <item>Start of behaviours that became active before this frame (in the first frame that has a
 /// scene, the app then gains the focus: every behaviour hears it once, after its Start);</item>
@@ -29,13 +30,17 @@ namespace Chalkline.Engine.Core;
 /// <item>animations advance and apply;</item>
 /// <item>LateUpdate;</item>
 /// <item>sound bookkeeping and the camera shake;</item>
-/// <item>the world is drawn far to near, then the overlay pass (OnGUI);</item>
+/// <item>the world is drawn far to near inside the camera's view, then the overlay pass (OnGUI);</item>
+/// <item>the buttons' hover and pressed looks and the pointer's shape follow the pointer;</item>
 /// <item>objects destroyed this frame go;</item>
 /// <item>a scene load asked for this frame happens (the store is flushed first).</item>
 /// </list>
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
+    /// <summary>The stored key that remembers the fullscreen choice (1 fullscreen, 0 a window).</summary>
+    public const string FullscreenKey = "fullscreen";
+
     private const int MaxFixedStepsPerFrame = 8;
     private readonly Queue<AppEvent> postedEvents = new();
     private double fixedAccumulator;
@@ -59,7 +64,8 @@ public sealed class GameEngine : IDisposable
         Content = new ContentStore(options.AssetsRoot, Log);
         DefaultFontPath = options.DefaultFontPath;
         World = new World(this);
-        Physics = new PhysicsWorld(World, Camera);
+        Physics = new PhysicsWorld(World, Camera, input);
+        Buttons = new ButtonInput(World, Camera, Physics, Backend);
         Audio = new AudioSystem(World, Backend.Audio);
         Painter = new WorldPainter(Camera, () => DefaultFont) { Renderer = Backend.Renderer };
         Overlay = new Overlay(() => DefaultFont) { Renderer = Backend.Renderer };
@@ -142,6 +148,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>Ray hit tests and contacts.</summary>
     public PhysicsWorld Physics { get; }
 
+    /// <summary>The buttons' looks, the pointer's shape and the keyboard focus.</summary>
+    public ButtonInput Buttons { get; }
+
     /// <summary>The listener and sound bookkeeping.</summary>
     public AudioSystem Audio { get; }
 
@@ -171,6 +180,15 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>Asks the app to quit after the current frame.</summary>
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Switches between fullscreen and a window and remembers the choice in the store.</summary>
+    public void ToggleFullscreen()
+    {
+        Backend.SetFullscreen(!Backend.IsFullscreen);
+        var on = Backend.IsFullscreen;
+        Prefs.SetInt(FullscreenKey, on ? 1 : 0);
+        Log.Info(on ? "Fullscreen" : "Windowed");
+    }
 
     /// <summary>Queues an app-pause notification for the next frame.</summary>
     public void PostAppPause(bool paused) => postedEvents.Enqueue(new AppEvent(AppEventKind.Pause, paused));
@@ -233,6 +251,9 @@ public sealed class GameEngine : IDisposable
         var builder = Scenes.Builder(index);
         Prefs.Flush();
         World.UnloadScene();
+        Buttons.Reset();
+        Camera.MinAspect = 0f;
+        Camera.MaxAspect = float.PositiveInfinity;
         Scenes.ActiveIndex = index;
         World.Construct(() =>
         {
@@ -252,9 +273,13 @@ public sealed class GameEngine : IDisposable
         var raw = default(RawInput);
         Backend.ReadInput(ref raw);
         Script.Apply(ref raw);
-        input.Update(raw);
-        blockedInput.Update(new RawInput { PointerPosition = raw.PointerPosition });
         modals.RemoveAll(m => m is Component { IsDestroyed: true } or Component { GameObject.ActiveInHierarchy: false });
+        WindowKeys(ref raw);
+        var now = Clock.RealTimeAsDouble;
+        Buttons.BeforeInput(ref raw, now, IsModalOpen);
+        input.Update(raw, now);
+        blockedInput.Update(new RawInput { PointerPosition = raw.PointerPosition });
+        Buttons.AfterInput(input, now, IsModalOpen);
 
         DeliverAppEvents();
         MainThread.Drain(reportQueuedFailure);
@@ -279,9 +304,21 @@ public sealed class GameEngine : IDisposable
 
         var renderer = Backend.Renderer;
         renderer.BeginFrame(Camera.Background);
+        var view = new RectF(Camera.ViewX, Camera.ViewY, Camera.ScreenWidth, Camera.ScreenHeight);
+        if (Camera.IsFitted)
+        {
+            renderer.SetClip(view);
+        }
+
         Painter.DrawWorld(World.Drawables);
-        Overlay.Width = Camera.ScreenWidth;
-        Overlay.Height = Camera.ScreenHeight;
+        if (Camera.IsFitted)
+        {
+            renderer.ClearClip();
+        }
+
+        Overlay.Width = Camera.WindowWidth;
+        Overlay.Height = Camera.WindowHeight;
+        Overlay.View = view;
         lifecycle.RunGui(Overlay);
         renderer.EndFrame();
 
@@ -313,6 +350,25 @@ public sealed class GameEngine : IDisposable
     {
         Shutdown();
         Backend.Dispose();
+    }
+
+    /// <summary>F11, or Enter with Alt held, switches fullscreen; the key is not seen by the game.</summary>
+    private void WindowKeys(ref RawInput raw)
+    {
+        var released = raw.KeysReleased;
+        var altEnter = released.Contains(Key.Enter) && raw.KeysHeld.Contains(Key.Alt);
+        if (!released.Contains(Key.F11) && !altEnter)
+        {
+            return;
+        }
+
+        raw.KeysReleased.Remove(Key.F11);
+        if (altEnter)
+        {
+            raw.KeysReleased.Remove(Key.Enter);
+        }
+
+        ToggleFullscreen();
     }
 
     private void DeliverAppEvents()

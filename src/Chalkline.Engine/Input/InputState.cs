@@ -34,6 +34,12 @@ public sealed class InputState
     /// <summary>How far the first touch moved since the last frame, in pixels.</summary>
     public Vector2 TouchDelta { get; private set; }
 
+    /// <summary>
+    /// Real time (seconds) at which the latest press began: the press of the gesture under way,
+    /// or of the last one. NaN before the first press.
+    /// </summary>
+    public double PressStartedAt { get; private set; } = double.NaN;
+
     /// <summary>True when <paramref name="key"/> was released in this frame.</summary>
     public bool IsKeyReleased(Key key) => current.KeysReleased.Contains(key);
 
@@ -41,9 +47,17 @@ public sealed class InputState
     public bool IsKeyHeld(Key key) => current.KeysHeld.Contains(key);
 
     /// <summary>Takes the frame's raw input and derives the edges and the touch phase.</summary>
-    public void Update(in RawInput raw)
+    public void Update(in RawInput raw) => Update(raw, double.NaN);
+
+    /// <summary>Takes the frame's raw input, read at real time <paramref name="realTime"/>, and derives the edges and the touch phase.</summary>
+    public void Update(in RawInput raw, double realTime)
     {
         current = raw;
+        if (raw.PointerPressed)
+        {
+            PressStartedAt = realTime;
+        }
+
         TouchDelta = raw.PointerPosition - previousPosition;
         if (endPending && !raw.PointerPressed)
         {

@@ -61,4 +61,10 @@ public enum Key
     F10,
     F11,
     F12,
+
+    /// <summary>Either Shift key (held with Tab it goes backwards).</summary>
+    Shift,
+
+    /// <summary>Either Alt key (held with Enter it switches fullscreen).</summary>
+    Alt,
 }

@@ -14,6 +14,7 @@ public sealed class ScriptedInput
     private bool pressed;
     private bool released;
     private KeySet keysReleased;
+    private KeySet keysHeld;
 
     /// <summary>True once the script has moved or pressed the pointer.</summary>
     public bool Active { get; private set; }
@@ -49,7 +50,10 @@ public sealed class ScriptedInput
     /// <summary>The key is released in the next frame.</summary>
     public void ReleaseKey(Key key) => keysReleased.Add(key);
 
-    /// <summary>Lays the script over the device input of this frame and clears the one-frame edges.</summary>
+    /// <summary>The key is held down in the next frame (a modifier such as Alt or Shift).</summary>
+    public void HoldKey(Key key) => keysHeld.Add(key);
+
+    /// <summary>Lays the script over the device input of this frame and clears the one-frame edges and held keys.</summary>
     public void Apply(ref RawInput raw)
     {
         if (Active)
@@ -60,19 +64,11 @@ public sealed class ScriptedInput
             raw.PointerReleased |= released;
         }
 
-        if (!keysReleased.IsEmpty)
-        {
-            for (var k = Key.Escape; k <= Key.F12; k++)
-            {
-                if (keysReleased.Contains(k))
-                {
-                    raw.KeysReleased.Add(k);
-                }
-            }
-        }
-
+        raw.KeysReleased.AddAll(keysReleased);
+        raw.KeysHeld.AddAll(keysHeld);
         pressed = false;
         released = false;
         keysReleased.Clear();
+        keysHeld.Clear();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Chalkline.Engine.Animation;
 using Chalkline.Engine.Audio;
 using Chalkline.Engine.Core;
+using Chalkline.Engine.Input;
 using Chalkline.Engine.Physics;
 using Chalkline.Engine.Rendering;
 using Chalkline.Engine.Routines;
@@ -47,6 +48,8 @@ public sealed class World
     internal List<Animator> Animators { get; } = [];
 
     internal List<AudioSource> AudioSources { get; } = [];
+
+    internal List<Clickable> Clickables { get; } = [];
 
     /// <summary>Every behaviour alive, in creation order.</summary>
     public IReadOnlyList<Behaviour> Behaviours => Lifecycle.All;
@@ -231,6 +234,9 @@ public sealed class World
             case AudioSource source:
                 AudioSources.Add(source);
                 break;
+            case Clickable clickable:
+                Clickables.Add(clickable);
+                break;
             default:
                 break;
         }
@@ -256,6 +262,7 @@ public sealed class World
         Colliders.RemoveAll(static c => c.IsDestroyed);
         Animators.RemoveAll(static a => a.IsDestroyed);
         AudioSources.RemoveAll(static a => a.IsDestroyed);
+        Clickables.RemoveAll(static c => c.IsDestroyed);
         Lifecycle.Compact();
     }
 

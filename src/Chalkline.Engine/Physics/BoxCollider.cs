@@ -22,6 +22,29 @@ public sealed class BoxCollider : Component
     /// <summary>True when the collider takes part now.</summary>
     public bool IsLive => IsActiveAndEnabled;
 
+    /// <summary>
+    /// The collider is a button's (or stands in for one, as a padlock over a locked level): the
+    /// press guard of the hit test holds for it. An object with a <see cref="Input.Clickable"/> is
+    /// always guarded.
+    /// </summary>
+    public bool PressGuarded { get; set; }
+
+    /// <summary>
+    /// Real time (seconds) at which the collider last began to take part: its object was shown
+    /// or it was switched on. The press guard of the hit test reads it.
+    /// </summary>
+    public double ShownAt { get; private set; } = double.NegativeInfinity;
+
+    internal override void HierarchyActivated() => NoteShown();
+
+    internal override void OnEnabledChanged()
+    {
+        if (Enabled)
+        {
+            NoteShown();
+        }
+    }
+
     /// <summary>The four corners of the box in world x, y (counter-clockwise from bottom-left).</summary>
     public void GetWorldCorners(Span<Vector2> corners)
     {
@@ -59,6 +82,14 @@ public sealed class BoxCollider : Component
         var local = new Vector2(((px * m.M22) - (py * m.M21)) / det, ((py * m.M11) - (px * m.M12)) / det);
         var d = new Vector2(local.X - Center.X, local.Y - Center.Y);
         return MathF.Abs(d.X) <= MathF.Abs(Size.X) * 0.5f && MathF.Abs(d.Y) <= MathF.Abs(Size.Y) * 0.5f;
+    }
+
+    private void NoteShown()
+    {
+        if (IsActiveAndEnabled)
+        {
+            ShownAt = Engine.Clock.RealTimeAsDouble;
+        }
     }
 
     private Vector2 Corner(in Matrix4x4 m, float dx, float dy)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chalkline.Engine.Input;
 using Chalkline.Engine.Objects;
 using Chalkline.Engine.Rendering;
 
@@ -7,24 +8,75 @@ namespace Chalkline.Engine.Physics;
 /// <summary>Camera ray hit tests and contact-begin events between colliders.</summary>
 public sealed class PhysicsWorld
 {
+    /// <summary>Seconds after a collider is shown during which a press that began then does not hit it.</summary>
+    public const double DefaultPressGuardSeconds = 0.3;
+
     private readonly World world;
     private readonly Camera camera;
+    private readonly InputState input;
     private HashSet<long> touching = [];
     private HashSet<long> touchingNext = [];
 
-    internal PhysicsWorld(World world, Camera camera)
+    internal PhysicsWorld(World world, Camera camera, InputState input)
     {
         this.world = world;
         this.camera = camera;
+        this.input = input;
     }
 
     /// <summary>
-    /// Casts a ray from the main camera through a screen point (pixels, top-left origin). The hit
-    /// is the nearest collider in front of the camera within <paramref name="maxDistance"/>; when
-    /// two are equally near, the one created first wins.
+    /// The press guard, in seconds: a button (<see cref="Clickable"/>, or a collider marked
+    /// <see cref="BoxCollider.PressGuarded"/>) of a panel or screen that has just been shown does
+    /// not act on a press that began before it was shown or within this time of the show (the
+    /// second click of a double click that showed it). 0 switches the guard off.
+    /// </summary>
+    public double PressGuardSeconds { get; set; } = DefaultPressGuardSeconds;
+
+    /// <summary>
+    /// The hit test of the buttons: casts a ray from the main camera through a screen point
+    /// (pixels, top-left origin). The hit is the nearest collider in front of the camera within
+    /// <paramref name="maxDistance"/>; when two are equally near, the one created first wins. A
+    /// point outside the camera's view hits nothing, and so does a nearest collider that the
+    /// press under way may not reach yet (<see cref="IsGuarded"/>): the one rule that keeps
+    /// clicks from falling through onto what they just showed.
     /// </summary>
     public bool Raycast(Vector2 screenPoint, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {
+        if (RaycastAny(screenPoint, out hit, maxDistance) && !IsGuarded(hit.Collider))
+        {
+            return true;
+        }
+
+        return Miss(out hit);
+    }
+
+    /// <summary>
+    /// True while <paramref name="collider"/>, a button's, may not take the latest press: the
+    /// press began before the button was shown, or less than <see cref="PressGuardSeconds"/>
+    /// after. Colliders that are no buttons (a panel's background, a zombie) are never guarded.
+    /// </summary>
+    public bool IsGuarded(BoxCollider collider)
+    {
+        var pressed = input.PressStartedAt;
+        return !double.IsNaN(pressed) && pressed < GuardedUntil(collider);
+    }
+
+    /// <summary>The real time from which a press may reach <paramref name="collider"/> (minus infinity when it is no button).</summary>
+    public double GuardedUntil(BoxCollider collider)
+    {
+        ArgumentNullException.ThrowIfNull(collider);
+        var button = collider.PressGuarded || collider.GameObject.GetComponent<Clickable>() is not null;
+        return button && PressGuardSeconds > 0 ? collider.ShownAt + PressGuardSeconds : double.NegativeInfinity;
+    }
+
+    /// <summary>As <see cref="Raycast"/> but without the press guard: what the pointer is over (hover looks, keyboard focus).</summary>
+    public bool RaycastAny(Vector2 screenPoint, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        if (!camera.ViewContains(screenPoint))
+        {
+            return Miss(out hit);
+        }
+
         var p = camera.ScreenToWorld(screenPoint);
         var colliders = world.Colliders;
         BoxCollider? best = null;
@@ -59,6 +111,12 @@ public sealed class PhysicsWorld
 
         hit = new RaycastHit(best, new Vector3(p, camera.Position.Z + bestDistance), bestDistance);
         return true;
+    }
+
+    private static bool Miss(out RaycastHit hit)
+    {
+        hit = default;
+        return false;
     }
 
     /// <summary>One fixed step: finds pairs that started touching and tells both objects.</summary>

@@ -35,4 +35,14 @@ public interface IRenderer
 
     /// <summary>Ends the frame's drawing.</summary>
     void EndFrame();
+
+    /// <summary>Draws only inside the window rectangle <paramref name="clip"/> (pixels) until <see cref="ClearClip"/>.</summary>
+    void SetClip(RectF clip)
+    {
+    }
+
+    /// <summary>Draws over the whole window again.</summary>
+    void ClearClip()
+    {
+    }
 }

@@ -22,6 +22,12 @@ public sealed class Overlay
     /// <summary>Screen height in pixels.</summary>
     public int Height { get; internal set; }
 
+    /// <summary>
+    /// The camera's view in the window (pixels): the whole window, or the rectangle the scene is
+    /// fitted into when the window has a shape the scene is not laid out for.
+    /// </summary>
+    public RectF View { get; internal set; }
+
     internal IRenderer Renderer { get; set; } = null!;
 
     /// <summary>Draws <paramref name="texture"/> stretched over <paramref name="rect"/>, alpha-blended.</summary>

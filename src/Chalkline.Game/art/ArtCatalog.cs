@@ -12,6 +12,12 @@ internal static class ArtCatalog
     public const string Panel = "panel";
     public const string WrongFlashHorizontal = "wrong-flash-horizontal";
     public const string WrongFlashVertical = "wrong-flash-vertical";
+    public const string FocusGlowRound = "focus-glow";
+    public const string FocusGlowWide = "focus-glow-wide";
+    public const string ProgressTrack = "progress-track";
+    public const string ProgressFill = "progress-fill";
+    public const string KeyCap = "key-cap";
+    public const string HintHand = "hint-hand";
 
     /// <summary>Size of a finished backdrop.</summary>
     public const int BackgroundWidth = 1920;
@@ -32,6 +38,9 @@ internal static class ArtCatalog
 
     /// <summary>The texture name of the backdrop of band <paramref name="band"/>.</summary>
     public static string Background(int band) => $"background-{band}";
+
+    /// <summary>The texture name of the side piece of band <paramref name="band"/>.</summary>
+    public static string BackgroundSide(int band) => $"background-side-{band}";
 
     /// <summary>The texture name of a round icon button.</summary>
     public static string Icon(IconGlyph glyph) => glyph switch
@@ -67,7 +76,8 @@ internal static class ArtCatalog
         for (var band = BackgroundPainter.FirstBand; band <= BackgroundPainter.LastBand; band++)
         {
             var b = band;
-            list.Add(new ArtPicture(Background(b), BackgroundWidth, BackgroundHeight, () => PaintBackground(b)));
+            list.Add(new ArtPicture(Background(b), BackgroundWidth, BackgroundHeight, () => PaintBackground(b, BackgroundPainter.Paint)));
+            list.Add(new ArtPicture(BackgroundSide(b), BackgroundWidth, BackgroundHeight, () => PaintBackground(b, BackgroundPainter.PaintSide)));
         }
 
         list.Add(new ArtPicture(Board, 1040, 400, () => BoardPainter.Paint(new Image(1040, 400))));
@@ -82,14 +92,20 @@ internal static class ArtCatalog
         list.Add(new ArtPicture(Panel, 1200, 900, () => PlatePainter.PaintPanel(new Image(1200, 900))));
         list.Add(new ArtPicture(WrongFlashHorizontal, 64, 256, () => FlashPainter.Paint(new Image(64, 256), vertical: false)));
         list.Add(new ArtPicture(WrongFlashVertical, 256, 64, () => FlashPainter.Paint(new Image(256, 64), vertical: true)));
+        list.Add(new ArtPicture(FocusGlowRound, 256, 256, () => HudPainter.PaintFocusGlowRound(new Image(256, 256))));
+        list.Add(new ArtPicture(FocusGlowWide, 512, 192, () => HudPainter.PaintFocusGlowWide(new Image(512, 192))));
+        list.Add(new ArtPicture(ProgressTrack, 512, 64, () => HudPainter.PaintProgressTrack(new Image(512, 64))));
+        list.Add(new ArtPicture(ProgressFill, 512, 64, () => HudPainter.PaintProgressFill(new Image(512, 64))));
+        list.Add(new ArtPicture(KeyCap, 128, 128, () => HudPainter.PaintKeyCap(new Image(128, 128))));
+        list.Add(new ArtPicture(HintHand, 200, 240, () => HudPainter.PaintHand(new Image(200, 240))));
         list.AddRange(MenuCatalog.Pictures());
         return list.ToDictionary(p => p.Name, StringComparer.Ordinal);
     }
 
-    private static Image PaintBackground(int band)
+    private static Image PaintBackground(int band, Func<Image, int, Image> paint)
     {
         var paintHeight = BackgroundPaintWidth * BackgroundHeight / BackgroundWidth;
-        var painted = BackgroundPainter.Paint(new Image(BackgroundPaintWidth, paintHeight), band);
+        var painted = paint(new Image(BackgroundPaintWidth, paintHeight), band);
         return ArtKit.Resize(painted, BackgroundWidth, BackgroundHeight);
     }
 }

@@ -41,15 +41,18 @@ internal static class EffectsPainter
         return canvas;
     }
 
-    /// <summary>Paints the loader: a faint ring with a bright arc that fades out towards its tail, a round head leading.</summary>
+    /// <summary>
+    /// Paints the loader: a dark track in a white rim, so it reads on a bright sky as on a dark
+    /// veil, with a bright arc that fades out towards its tail, a round head leading.
+    /// </summary>
     public static Image PaintSpinner(Image canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         const float c = 64f, r = 44f, width = 16f;
         var p = Designed(canvas, 128f, 128f);
-        p.StrokeCircle(c, c + 2f, r, width + 6f, Hex("#1e103a30"));
-        p.StrokeCircle(c, c, r, width + 4f, Hex("#ffffff50"));
-        p.StrokeCircle(c, c, r, width, Hex("#2a245a40"));
+        p.StrokeCircle(c, c + 3f, r, width + 12f, Hex("#1e103a48"));
+        p.StrokeCircle(c, c, r, width + 9f, Hex("#fffdf4f0"));
+        p.StrokeCircle(c, c, r, width + 1f, Hex("#2a245ad0"));
 
         // The arc is shaded pixel by pixel: brightness and alpha follow the angle from the tail,
         // and the ring's edges are smoothed over one pixel.

@@ -226,6 +226,31 @@ public sealed class GameArt
         return Get(ArtCatalog.Background(band));
     }
 
+    /// <summary>The golden glow behind a focused round button (256 × 256; the button's edge at <see cref="HudPainter.RoundEdge"/> of its half size).</summary>
+    public Texture FocusGlowRound => Get(ArtCatalog.FocusGlowRound);
+
+    /// <summary>The golden glow behind a focused pill button (512 × 192; the button fills <see cref="HudPainter.WideEdge"/> of it).</summary>
+    public Texture FocusGlowWide => Get(ArtCatalog.FocusGlowWide);
+
+    /// <summary>The progress bar's dark groove (512 × 64).</summary>
+    public Texture ProgressTrack => Get(ArtCatalog.ProgressTrack);
+
+    /// <summary>The progress bar's green fill (512 × 64), shown cut to length.</summary>
+    public Texture ProgressFill => Get(ArtCatalog.ProgressFill);
+
+    /// <summary>A keyboard key, its face clear for a digit (128 × 128).</summary>
+    public Texture KeyCap => Get(ArtCatalog.KeyCap);
+
+    /// <summary>The first-play hint's pointing hand, the fingertip at the top middle (200 × 240).</summary>
+    public Texture HintHand => Get(ArtCatalog.HintHand);
+
+    /// <summary>
+    /// The side piece of level band <paramref name="band"/> (1920 × 1080): the band's sky and
+    /// ground without its landmarks, shown beside the backdrop on very wide screens.
+    /// </summary>
+    public Texture BackgroundSide(int band) =>
+        Get(ArtCatalog.BackgroundSide(Math.Clamp(band, BackgroundPainter.FirstBand, BackgroundPainter.LastBand)));
+
     /// <summary>
     /// The round badge of difficulty <paramref name="level"/> (220 × 220): 1 green with one
     /// zombie head, 2 orange with two, 3 red with three. A level out of range is logged and the

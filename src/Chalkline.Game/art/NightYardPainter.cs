@@ -53,4 +53,23 @@ internal static class NightYardPainter
         NightKit.Pumpkin(p, 340f, ground + 48f, 36f, face: true);
         NightKit.Fireflies(p, new ArtRandom(97u), new RectF(0f, 380f, 1920f, 360f), 22);
     }
+
+    /// <summary>
+    /// The same night for the sides of a very wide screen: sky, stars, hills, grass, path and
+    /// fireflies, but no moon, swings, gravestones, pumpkins or fences to repeat.
+    /// </summary>
+    public static void PaintSide(Painter p)
+    {
+        const float ground = BackgroundPainter.GroundTop;
+        SkyKit.Sky(p, ground + 20f, Stop(0f, "#161a46"), Stop(0.45f, "#2e2c72"), Stop(0.8f, "#53459a"), Stop(1f, "#7560ad"));
+        SkyKit.Stars(p, new ArtRandom(73u), new RectF(0f, 0f, 1920f, 560f), 150, Hex("#fff6d6"));
+        SkyKit.Cloud(p, 900f, 220f, 0.45f, Hex("#5a5298"), Hex("#3e3880"), Hex("#2c2660"), 0.7f);
+        SkyKit.Hills(p, 560f, 50f, 4, 0.3f, ground + 10f, Vertical(500f, ground, Hex("#4b4190"), Hex("#3a3478")), Hex("#6e63b0"), 3f);
+        SkyKit.Hills(p, 620f, 26f, 6, 1.9f, ground + 10f, Vertical(580f, ground, Hex("#3a5a78"), Hex("#2f4d68")), Hex("#5e7fa0"), 3f);
+        GroundKit.Grass(p, Lawn);
+        OvalGlow(p, 1100f, ground + 40f, 700f, 60f, Hex("#b8b0ff30"));
+        GroundKit.Path(p, PathTop, PathBottom, Trail, 83u);
+        GroundKit.Tufts(p, Lawn, 89u, PathTop, PathBottom);
+        NightKit.Fireflies(p, new ArtRandom(101u), new RectF(0f, 380f, 1920f, 360f), 14);
+    }
 }

@@ -65,7 +65,41 @@ internal static class ParkPainter
             PlantKit.Flower(p, fx, fy, flowers.Range(5f, 8f), i % 3 == 0 ? Hex("#fff6d8") : (i % 3 == 1 ? Hex("#ffa3c4") : Hex("#ffd86b")));
         }
 
-        // Warm light from the low sun over everything, strongest on the sun's side.
-        p.FillRect(0f, 0f, BackgroundPainter.DesignWidth, BackgroundPainter.DesignHeight, Horizontal(0f, 1920f, Stop(0f, "#ffa85a18"), Stop(1f, "#ffa85a50")));
+        WarmLight(p);
     }
+
+    /// <summary>
+    /// The same afternoon for the sides of a very wide screen: sky, hills, the far line of trees,
+    /// grass, path and flowers, but no sun, slide, bench or swings to repeat.
+    /// </summary>
+    public static void PaintSide(Painter p)
+    {
+        const float ground = BackgroundPainter.GroundTop;
+        SkyKit.Sky(p, ground + 20f, Stop(0f, "#4d9be2"), Stop(0.36f, "#93ccef"), Stop(0.56f, "#fbe6c8"), Stop(0.78f, "#ffd48e"), Stop(1f, "#ffbf6e"));
+        SkyKit.Cloud(p, 980f, 150f, 0.5f, Color.White, Hex("#ffe6cf"), Hex("#e0a98a"), 0.8f);
+        SkyKit.Hills(p, 575f, 36f, 4, 1.3f, ground + 10f, Vertical(520f, ground, Hex("#d9eba0"), Hex("#bfdc86")), Hex("#9dbc6c"), 3f);
+        var rng = new ArtRandom(31u);
+        float[] xs = [200f, 560f, 900f, 1250f, 1620f];
+        foreach (var x in xs)
+        {
+            PlantKit.Tree(p, x, ground - 20f, rng.Range(0.42f, 0.58f), Distant, Hex("#b88a5c"));
+        }
+
+        GroundKit.Grass(p, Lawn);
+        GroundKit.Path(p, PathTop, PathBottom, Trail, 41u);
+        GroundKit.Tufts(p, Lawn, 43u, PathTop, PathBottom);
+        var flowers = new ArtRandom(53u);
+        for (var i = 0; i < 14; i++)
+        {
+            var fx = flowers.Range(20f, 1900f);
+            var fy = flowers.Next() < 0.6f ? flowers.Range(ground + 40f, PathTop - 20f) : flowers.Range(PathBottom + 40f, 1060f);
+            PlantKit.Flower(p, fx, fy, flowers.Range(5f, 8f), i % 2 == 0 ? Hex("#fff6d8") : Hex("#ffa3c4"));
+        }
+
+        WarmLight(p);
+    }
+
+    // Warm light from the low sun over everything, strongest on the sun's side.
+    private static void WarmLight(Painter p) =>
+        p.FillRect(0f, 0f, BackgroundPainter.DesignWidth, BackgroundPainter.DesignHeight, Horizontal(0f, 1920f, Stop(0f, "#ffa85a18"), Stop(1f, "#ffa85a50")));
 }

@@ -47,4 +47,21 @@ internal static class SchoolyardPainter
         PropKit.ChalkStar(p, 1330f, 870f, 26f, Hex("#ffe06690"));
         PropKit.ChalkSun(p, 1560f, 872f, 26f, Hex("#ffffff80"));
     }
+
+    /// <summary>
+    /// The same morning for the sides of a very wide screen: sky, hills, grass and path where
+    /// the schoolyard has them, but no sun, school, tree, fence or chalk drawings to repeat.
+    /// </summary>
+    public static void PaintSide(Painter p)
+    {
+        const float ground = BackgroundPainter.GroundTop;
+        SkyKit.Sky(p, ground + 20f, Stop(0f, "#3aa6f2"), Stop(0.55f, "#7ccbf7"), Stop(1f, "#d6f2ff"));
+        SkyKit.Cloud(p, 1000f, 180f, 0.5f, Color.White, Hex("#e3f3ff"), Hex("#9ccbeb"), 0.85f);
+        SkyKit.Hills(p, 560f, 40f, 4, 0.6f, ground + 10f, Vertical(500f, ground, Hex("#bfe8a0"), Hex("#9fd884")), Hex("#7fb86a"), 3f);
+        SkyKit.Hills(p, 610f, 30f, 5, 2.2f, ground + 10f, Vertical(560f, ground, Hex("#a7dd7e"), Hex("#86cc63")), Hex("#5f9e4c"), 3f);
+        PlantKit.Bush(p, 900f, ground + 14f, 0.6f, PlantKit.Fresh);
+        GroundKit.Grass(p, Lawn);
+        GroundKit.Path(p, PathTop, PathBottom, Trail, 17u);
+        GroundKit.Tufts(p, Lawn, 5u, PathTop, PathBottom);
+    }
 }

@@ -62,4 +62,21 @@ internal static class StreetPainter
         // The sunset's glow laid over the whole street, strongest near the sun.
         Glow(p, 1560f, 560f, 1100f, Hex("#ff9a5a3c"));
     }
+
+    /// <summary>
+    /// The same sunset for the sides of a very wide screen: sky, stars, the far skyline, the
+    /// pavement and the sun's glow, but no sun, houses, shop or lamps to repeat.
+    /// </summary>
+    public static void PaintSide(Painter p)
+    {
+        const float ground = BackgroundPainter.GroundTop;
+        SkyKit.Sky(p, ground + 20f, Stop(0f, "#5a4aa8"), Stop(0.3f, "#a35aa8"), Stop(0.55f, "#ec7a8c"), Stop(0.78f, "#ffa36b"), Stop(1f, "#ffd28a"));
+        SkyKit.Stars(p, new ArtRandom(61u), new RectF(0f, 0f, 1920f, 200f), 40, Hex("#fff6dcb0"));
+        StreetKit.StreakCloud(p, 900f, 200f, 300f, Hex("#b873b4"), Hex("#ffb08a"), 5u);
+        StreetKit.Skyline(p, ground, Hex("#b86f9a"), 67u, 1430f, 1700f);
+        PlantKit.Bush(p, 700f, ground + 6f, 0.45f, Dusk);
+        PlantKit.Bush(p, 1300f, ground + 6f, 0.5f, Dusk);
+        StreetKit.Pavement(p, ground, CurbY, Hex("#e8c9b0"), Hex("#5d5a7a"));
+        Glow(p, 1560f, 560f, 1100f, Hex("#ff9a5a3c"));
+    }
 }

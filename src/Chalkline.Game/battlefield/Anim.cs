@@ -125,11 +125,14 @@ public sealed class Anim : Behaviour
             return;
         }
 
-        float w = overlay.Width, h = overlay.Height;
-        overlay.DrawTexture(new RectF(0f, 0f, w, 0.2f * h), netacnotextura);
-        overlay.DrawTexture(new RectF(w, h, -w, -0.2f * h), netacnotextura);
-        overlay.DrawTexture(new RectF(0f, 0f, 0.1f * w, h), netacnotextura2);
-        overlay.DrawTexture(new RectF(w, h, -0.1f * w, -h), netacnotextura2);
+        // The bands frame the game's view, which is the whole window unless the window has a
+        // shape the playfield is fitted into.
+        var view = overlay.View;
+        float x = view.X, y = view.Y, w = view.Width, h = view.Height;
+        overlay.DrawTexture(new RectF(x, y, w, 0.2f * h), netacnotextura);
+        overlay.DrawTexture(new RectF(x + w, y + h, -w, -0.2f * h), netacnotextura);
+        overlay.DrawTexture(new RectF(x, y, 0.1f * w, h), netacnotextura2);
+        overlay.DrawTexture(new RectF(x + w, y + h, -0.1f * w, -h), netacnotextura2);
     }
 
     private Animator? Hero => Geek?.GetComponent<Animator>();

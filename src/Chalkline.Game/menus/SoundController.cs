@@ -84,13 +84,13 @@ public abstract class SoundController : Behaviour
 
     protected override void Update()
     {
-        var input = Engine.Input;
-        if (!input.PointerDown || !Engine.Physics.Raycast(input.PointerPosition, out var hit))
+        // What the press hit when it came: a button that opens or hides a panel has gone from
+        // under the pointer by now, and must still click.
+        if (!Engine.Input.PointerDown || Engine.Buttons.PressHit is not { } target)
         {
             return;
         }
 
-        var target = hit.GameObject;
         for (var i = 0; i < brojdugmica && i < Dugmici.Length; i++)
         {
             if (Dugmici[i] == target)

@@ -360,6 +360,12 @@ public sealed class SwipeSkripta : Behaviour
             {
                 sprite.Texture = i == next ? SlikaSledecegNivoa : SlikaNivoa;
             }
+
+            // The keyboard's focus comes to the level to play next first.
+            if (nivoi[i]?.GetComponent<Clickable>() is { } clickable)
+            {
+                clickable.FocusRank = i == next ? 2 : 1;
+            }
         }
     }
 

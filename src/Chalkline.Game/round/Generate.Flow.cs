@@ -31,7 +31,7 @@ public sealed partial class Generate
             Hero?.KlikN();
             Board?.Play("nagore");
             SetText(tacnonetacno, WrongText);
-            Feedback?.ShowWrong();
+            Feedback?.ShowWrong(jednacina?.Text ?? string.Empty, rezultat);
             yield return new WaitSeconds(WrongPause);
             Feedback?.Hide();
             yield return NextProblem();
@@ -131,6 +131,29 @@ public sealed partial class Generate
         }
     }
 
+    /// <summary>
+    /// The pause asked for in this frame opens now, after every update and routine of the frame:
+    /// a win or lose panel that appeared in the same frame keeps the screen, and the pause stays
+    /// shut (otherwise it would open over the result, and its Resume would leave the result
+    /// panel up with time running).
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (!pauseAsked)
+        {
+            return;
+        }
+
+        pauseAsked = false;
+        if (!Shown(YouWon) && !Shown(YouLost))
+        {
+            Engine.Clock.TimeScale = 0f;
+            HolderPauza?.SetActive(true);
+        }
+    }
+
+    private bool pauseAsked;
+
     private Anim? Hero => Klik?.GetComponent<Anim>();
 
     private Animator? Board => HolderZaTablu?.GetComponent<Animator>();
@@ -148,11 +171,8 @@ public sealed partial class Generate
         yield return new WaitSeconds(board?.DefaultClip?.Length ?? 0f);
     }
 
-    private void OpenPause()
-    {
-        Engine.Clock.TimeScale = 0f;
-        HolderPauza?.SetActive(true);
-    }
+    /// <summary>Opens the pause menu at the end of the frame (<see cref="LateUpdate"/>).</summary>
+    private void OpenPause() => pauseAsked = true;
 
     private bool AnyPanelShown() =>
         Shown(YouWon) || Shown(YouLost) || Shown(HolderPauza) || Shown(HolderQuit);

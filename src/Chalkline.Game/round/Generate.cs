@@ -13,7 +13,7 @@ public sealed partial class Generate : Behaviour
 {
     // Level parameters.
 
-    /// <summary>The level being played, 1 to 30 (0 when the stored difficulty is not 1, 2 or 3).</summary>
+    /// <summary>The level being played, 1 to 30 (level 1 when none is stored).</summary>
     public int nivo;
 
     /// <summary>Lower operand bound.</summary>
@@ -131,6 +131,11 @@ public sealed partial class Generate : Behaviour
             nivo = prefs.GetInt(nivoKey);
         }
 
+        if (LevelTable.Get(nivo) is null)
+        {
+            PlayFirstLevel(tezina);
+        }
+
         Engine.Log.Info("nivo iz Generate: " + nivo);
 
         var row = LevelTable.Get(nivo);
@@ -173,6 +178,22 @@ public sealed partial class Generate : Behaviour
         Generisi(donjagranica, gornjagranica, koefzaoperaciju1);
         Engine.Clock.TimeScale = 1f;
         vreme = Engine.Clock.Time;
+    }
+
+    /// <summary>
+    /// No level to play is stored (the scene started without the menu, e.g. on a fresh data
+    /// folder, or with a value out of range): rather than "0 + 0" for ever with no win and no
+    /// loss, the round plays level 1 of the stored difficulty, difficulty 1 when none is stored,
+    /// and stores both so the wave, the win screen and the next level agree.
+    /// </summary>
+    private void PlayFirstLevel(int tezina)
+    {
+        var prefs = Engine.Prefs;
+        var t = PrefKeys.IsDifficulty(tezina) ? tezina : 1;
+        Engine.Log.Warning($"No level to play is stored (difficulty {tezina}, level {nivo}); playing difficulty {t}, level 1");
+        prefs.SetInt(PrefKeys.Tezina, t);
+        prefs.SetInt(PrefKeys.Nivo(t)!, 1);
+        nivo = 1;
     }
 
     /// <summary>

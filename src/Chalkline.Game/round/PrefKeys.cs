@@ -52,6 +52,9 @@ public static class PrefKeys
     /// <summary>Written together with <see cref="Izdruge"/>.</summary>
     public const string Izdruge2 = "izdruge2";
 
+    /// <summary>1 once an answer was given in the first round of level 1: the first-play hint shows no more.</summary>
+    public const string Savet = "savet";
+
     private static readonly string[] NivoKeys = ["nivo1", "nivo2", "nivo3"];
     private static readonly string[] OmogucenKeys = ["omogucen1", "omogucen2", "omogucen3"];
     private static readonly string[] ZvezdicaPrefixes = ["zvezdica1", "zvezdica2", "zvezdica3"];
@@ -71,6 +74,13 @@ public static class PrefKeys
     /// <summary>The stars key of a level: the prefix followed by the level in decimal (zvezdica214), or null.</summary>
     public static string? Zvezdica(int tezina, int nivo) =>
         ZvezdicaPrefix(tezina) is { } prefix ? prefix + nivo.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
+
+    /// <summary>
+    /// The best-score key of a level of a difficulty: "rekord", the difficulty, the level in
+    /// decimal ("rekord214"), or null; only ever raised, by the win panel.
+    /// </summary>
+    public static string? Rekord(int tezina, int nivo) =>
+        IsDifficulty(tezina) ? "rekord" + tezina.ToString(System.Globalization.CultureInfo.InvariantCulture) + nivo.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
 
     /// <summary>The score key of level <paramref name="nivo"/> ("high7"); it carries no difficulty.</summary>
     public static string High(int nivo) => "high" + nivo.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -223,6 +223,7 @@ internal sealed class BattlefieldBuilder(GameArt art, BattlefieldArt battle)
         brain.health = health;
         brain.range = ZombieRange;
         brain.partikli = burst;
+        zombie.AddComponent<FallenZombie>();
         return zombie;
     }
 }

@@ -50,4 +50,28 @@ internal static class GameplayLayout
     public static readonly Vector3 PauseButtonLocal = new(0f, -0.6f, 0f);
     public static readonly Vector3 BackButtonLocal = new(-1.35f, -0.6f, 0f);
     public const float RoundButtonSize = 1.15f;
+
+    /// <summary>
+    /// The level and progress card, under the round buttons and moved with them: it stays clear
+    /// of the board and the answers on every screen shape the fitting covers (at 4:3 too).
+    /// </summary>
+    public static readonly Vector3 HudCard = new(-0.55f, -1.95f, 4f);
+    public static readonly Vector2 HudCardSize = new(2.4f, 1.2f);
+    public static readonly Vector2 ProgressSize = new(1.95f, 0.34f);
+
+    /// <summary>The solved equation after a wrong answer: written in chalk where the board's equation was.</summary>
+    public static readonly Vector3 Solved = new(0.8f, 3.45f, 3f);
+    public const float SolvedSize = 1.05f;
+
+    /// <summary>The first-play hint: its two lines under the answers, the hand's size and the key caps on the answers.</summary>
+    public static readonly Vector3 HintPlate = new(0.8f, -0.78f, -0.3f);
+    public static readonly Vector2 HintPlateSize = new(7.4f, 1.22f);
+    public static readonly Vector2 HintHandSize = new(1.0f, 1.2f);
+    public static readonly Vector3 KeyCapLocal = new(-0.92f, 0.5f, -0.15f);
+    public const float KeyCapSize = 0.62f;
+    public static readonly Vector3 HintTouch = new(0.25f, -0.3f, -5.3f);
+
+    /// <summary>The view shapes the playfield is laid out for; other windows show it fitted inside, backdrop colour around.</summary>
+    public const float MinAspect = 4f / 3f;
+    public const float MaxAspect = 2.4f;
 }

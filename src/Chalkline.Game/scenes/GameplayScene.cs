@@ -30,6 +30,8 @@ internal sealed class GameplayScene(GameArt art, BattlefieldArt battle) : IScene
         var camera = world.Engine.Camera;
         camera.OrthographicSize = CameraSize;
         camera.Background = new Color(30, 36, 48);
+        camera.MinAspect = MinAspect;
+        camera.MaxAspect = MaxAspect;
 
         var controllerObject = world.Create("Generate");
         var generate = controllerObject.AddComponent<Generate>();
@@ -55,7 +57,7 @@ internal sealed class GameplayScene(GameArt art, BattlefieldArt battle) : IScene
         // Panels after the round controller, the pause panel before the quit panel: a tap or a
         // back key that one of them hands over is not seen again by the next in the same frame.
         var panels = new PanelsBuilder(art);
-        generate.YouWon = panels.BuildWin(world);
+        generate.YouWon = panels.BuildWin(world, generate);
         generate.YouLost = panels.BuildLose(world);
         var pause = panels.BuildPause(world, controllerObject);
         var quit = panels.BuildQuit(world, pause.Panel);
@@ -65,6 +67,12 @@ internal sealed class GameplayScene(GameArt art, BattlefieldArt battle) : IScene
 
         var sounds = new BattlefieldBuilder(art, battle).Build(world, generate, pausePlace);
         BuildSound(world, generate, pause, sounds);
+        var hud = new RoundHudBuilder(art);
+        hud.BuildHud(world, generate, pausePlace);
+        hud.BuildHint(world, generate);
+        hud.BuildSides(world, generate);
+        RoundHudBuilder.AnswerKeys(generate);
+        RoundHudBuilder.BuildFocusGlow(world, art);
         BuildTexts(world);
         SceneServices.AddSurvivors(world);
     }
@@ -79,6 +87,13 @@ internal sealed class GameplayScene(GameArt art, BattlefieldArt battle) : IScene
         word.Wrong = SceneText.Label(world, "TekstPokusajOpet", "Try again!", Feedback, FeedbackWordSize);
         word.Wrong.Tint = new Color(190, 226, 255);
         word.Wrong.MaxWidth = FeedbackWordWidth;
+
+        // In chalk, like the board's equation, where the board was.
+        word.Solved = SceneText.Label(world, "TekstResenje", string.Empty, Solved, SolvedSize);
+        word.Solved.Tint = new Color(250, 250, 240);
+        word.Solved.OutlineColor = new Color(20, 50, 40, 190);
+        word.Solved.OutlineWidth = 0.09f;
+        word.Solved.MaxWidth = BoardSize.X;
         return word;
     }
 

@@ -57,7 +57,7 @@ internal sealed class LevelsBuilder(GameArt art)
             var place = LevelPlace(i);
             swipe.nivoi[i] = LevelButton(world, strip, i + 1, place);
             swipe.SiviDugmici[i] = GreyOverlay(world, strip, place);
-            swipe.Katanci[i] = Padlock(world, strip, place);
+            swipe.Katanci[i] = Padlock(world, strip, i + 1, place);
             swipe.Zvezdice[i] = Stars(world, strip, i + 1, place);
         }
 
@@ -98,16 +98,22 @@ internal sealed class LevelsBuilder(GameArt art)
 
     private GameObject GreyOverlay(World world, GameObject strip, Vector3 place)
     {
-        var grey = SceneKit.Button(world, "SivoDugme", strip, art.LevelButtonLocked, place with { Z = PadlockDepth + 0.05f }, new Vector2(LevelButtonSize, LevelButtonSize));
+        var grey = SceneKit.Blocker(world, "SivoDugme", strip, art.LevelButtonLocked, place with { Z = PadlockDepth + 0.05f }, new Vector2(LevelButtonSize, LevelButtonSize));
         grey.GetComponent<SpriteRenderer>()!.Tint = new Color(255, 255, 255, 200);
         grey.SetActive(false);
         return grey;
     }
 
-    private GameObject Padlock(World world, GameObject strip, Vector3 place)
+    /// <summary>The padlock over a level: a grey button with the level's number dimmed on it and a small lock in its corner.</summary>
+    private GameObject Padlock(World world, GameObject strip, int level, Vector3 place)
     {
-        var padlock = SceneKit.Button(world, "Katanac", strip, art.LevelButtonLocked, place with { Z = PadlockDepth }, new Vector2(LevelButtonSize, LevelButtonSize), 0.96f);
-        SceneKit.Sprite(world, "SlikaKatanca", padlock, art.Padlock, new Vector3(0f, 0.02f, -0.05f), PadlockSize);
+        var padlock = SceneKit.Blocker(world, "Katanac", strip, art.LevelButtonLocked, place with { Z = PadlockDepth }, new Vector2(LevelButtonSize, LevelButtonSize), 0.96f);
+        var number = SceneKit.Label(world, $"TekstZakljucan{level}", padlock, level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            new Vector3(0f, 0.06f, -0.03f), LevelNumberSize, LevelButtonSize * 0.7f);
+        number.Tint = LockedNumber;
+        number.OutlineColor = new Color(96, 104, 122, 130);
+        number.OutlineWidth = 0.06f;
+        SceneKit.Sprite(world, "SlikaKatanca", padlock, art.Padlock, LockedPadlock, PadlockSize * LockedPadlockScale);
         return padlock;
     }
 

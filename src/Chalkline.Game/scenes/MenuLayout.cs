@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chalkline.Engine.Rendering;
 
 namespace Chalkline.Game.Scenes;
 
@@ -12,6 +13,10 @@ namespace Chalkline.Game.Scenes;
 internal static class MenuLayout
 {
     public const float CameraSize = 5f;
+
+    /// <summary>The view shapes the menu is laid out for; other windows show it fitted inside, backdrop colour around.</summary>
+    public const float MinAspect = 4f / 3f;
+    public const float MaxAspect = 2.4f;
 
     /// <summary>The classroom, behind everything; wider screens scale it up to cover them.</summary>
     public static readonly Vector2 BackgroundSize = new(17.78f, 10f);
@@ -72,6 +77,11 @@ internal static class MenuLayout
     public const float LevelNumberSize = 1.0f;
     public const float PadlockDepth = -0.4f;
     public static readonly Vector2 PadlockSize = new(0.78f, 0.91f);
+
+    /// <summary>On a locked level the padlock sits small at the lower right, over the level's dimmed number.</summary>
+    public static readonly Vector3 LockedPadlock = new(0.42f, -0.36f, -0.05f);
+    public const float LockedPadlockScale = 0.62f;
+    public static readonly Color LockedNumber = new(255, 255, 255, 150);
     public const float StarsBelow = 0.95f;
     public const float StarsDepth = -0.3f;
     public const float StarSize = 0.52f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Chalkline.Engine.Audio;
+using Chalkline.Engine.Input;
 using Chalkline.Engine.Objects;
 using Chalkline.Engine.Rendering;
 using Chalkline.Game.Art;
@@ -27,6 +28,8 @@ internal sealed class MenuScene(GameArt art) : ISceneBuilder
         var camera = world.Engine.Camera;
         camera.OrthographicSize = CameraSize;
         camera.Background = new Color(250, 226, 176);
+        camera.MinAspect = MinAspect;
+        camera.MaxAspect = MaxAspect;
         Backdrop(world);
 
         var mainPanel = new MainPanelBuilder(art);
@@ -46,6 +49,9 @@ internal sealed class MenuScene(GameArt art) : ISceneBuilder
         settings.PrvaSlika = menu.GameObject;
 
         BuildSound(world, settingsParts);
+        BuildLevelHelpers(world, swipe);
+        menu.DugmePlay!.GetComponent<Clickable>()!.FocusRank = 2;
+        RoundHudBuilder.BuildFocusGlow(world, art);
         BuildTexts(world, levels);
         SceneServices.AddSurvivors(world);
     }
@@ -90,6 +96,28 @@ internal sealed class MenuScene(GameArt art) : ISceneBuilder
         controller.Dugmici = [.. world.Objects.Where(o => o.Name.StartsWith("Dugme", StringComparison.Ordinal))];
     }
 
+    /// <summary>The level pages' arrows (also the Left and Right keys), their dimming at the ends, and the locked levels' answer to a tap.</summary>
+    private static void BuildLevelHelpers(World world, SwipeSkripta swipe)
+    {
+        var helpers = world.Create("PomocNivoa");
+        var arrows = helpers.AddComponent<PageArrows>();
+        (arrows.HolderNivoi, arrows.DugmeLevo, arrows.DugmeDesno) = (swipe.HolderNivoi, swipe.DugmeLevo, swipe.DugmeDesno);
+        swipe.DugmeLevo!.GetComponent<Clickable>()!.Shortcut = Key.Left;
+        swipe.DugmeDesno!.GetComponent<Clickable>()!.Shortcut = Key.Right;
+        foreach (var level in swipe.nivoi)
+        {
+            if (level?.GetComponent<Clickable>() is { } clickable)
+            {
+                clickable.FocusRank = 1;
+            }
+        }
+
+        var locked = helpers.AddComponent<LockedLevels>();
+        locked.Levels = swipe;
+        locked.Zvuk = helpers.AddComponent<AudioSource>();
+        locked.Zvuk.Clip = SoundBank.Locked;
+    }
+
     private static AudioSource Music(GameObject go, AudioClip clip)
     {
         var source = go.AddComponent<AudioSource>();
@@ -104,7 +132,9 @@ internal sealed class MenuScene(GameArt art) : ISceneBuilder
         go.Transform.Position = new Vector3(0f, 0f, BackgroundDepth);
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.Texture = art.MenuBackground;
-        var cover = Math.Max(1f, world.Engine.Camera.ViewWidth / BackgroundSize.X);
-        sprite.Size = BackgroundSize * cover;
+        sprite.Size = BackgroundSize;
+        var fitting = go.AddComponent<MenuFitting>();
+        fitting.Pozadina = go;
+        fitting.BackdropSize = BackgroundSize;
     }
 }

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Chalkline.Engine.Animation;
 using Chalkline.Engine.Audio;
+using Chalkline.Engine.Input;
 using Chalkline.Engine.Objects;
 using Chalkline.Engine.Physics;
 using Chalkline.Engine.Rendering;
 using Chalkline.Game.Art;
 using Chalkline.Game.Art.Sound;
+using Chalkline.Game.Localization;
 using Chalkline.Game.Menus;
 using Chalkline.Game.Progression;
+using Chalkline.Game.Round;
 
 namespace Chalkline.Game.Scenes;
 
@@ -22,7 +25,8 @@ internal sealed class PanelsBuilder(GameArt art)
     private static readonly Vector2 CardSize = new(9.6f, 7.2f);
     private static readonly Color Dim = new(10, 14, 30, 150);
 
-    public GameObject BuildWin(World world)
+    /// <summary>The win panel; <paramref name="round"/> is the round whose score it shows.</summary>
+    public GameObject BuildWin(World world, Generate round)
     {
         var panel = Panel(world, "YouWon", out var card);
         Ribbon(world, card, art.RibbonGreen, "TekstPobeda", "Well done!");
@@ -38,6 +42,13 @@ internal sealed class PanelsBuilder(GameArt art)
         won.DugmeNextLevel = SceneKit.RoundButton(world, "DugmeNextLevel", card, art.NextButton, new Vector3(1.0f, -2.05f, -0.6f), 1.95f);
         won.DugmeFacebook = SceneKit.RoundButton(world, "DugmeFacebook", card, art.ShareButton, new Vector3(3.3f, -2.15f, -0.6f), 1.45f);
         won.DugmeFacebook.SetActive(false);
+        MainAction(won.DugmeNextLevel);
+
+        // The round's score and the level's best, between the stars and the buttons.
+        var scores = panel.AddComponent<WinScores>();
+        scores.Round = round;
+        scores.Score = ScoreCaption(world, card, "TekstSkor", "Score", new Vector3(-1.9f, -0.72f, -0.7f));
+        scores.Best = ScoreCaption(world, card, "TekstRekord", "Best", new Vector3(1.9f, -0.72f, -0.7f));
         panel.SetActive(false);
         return panel;
     }
@@ -50,6 +61,7 @@ internal sealed class PanelsBuilder(GameArt art)
         var lost = panel.AddComponent<YouLost>();
         lost.DugmeMenu = SceneKit.RoundButton(world, "DugmeMenu", card, art.HomeButton, new Vector3(-1.7f, -1.75f, -0.6f), 1.6f);
         lost.DugmeRestart = SceneKit.RoundButton(world, "DugmeRestart", card, art.RestartButton, new Vector3(1.7f, -1.75f, -0.6f), 2f);
+        MainAction(lost.DugmeRestart);
         panel.SetActive(false);
         return panel;
     }
@@ -74,6 +86,7 @@ internal sealed class PanelsBuilder(GameArt art)
         Caption(world, pause.DugmeMoreApps, "TekstViseIgaraPauza", "More apps");
         Caption(world, pause.DugmeQuit, "TekstMeniPauza", "Menu");
         Caption(world, pause.DugmeResume, "TekstNastaviPauza", "Continue", 1.55f);
+        pause.DugmeResume.GetComponent<Clickable>()!.FocusRank = 2;
         panel.SetActive(false);
         return new PauseParts(panel, pause, musicLabel, soundMark, musicMark);
     }
@@ -88,6 +101,7 @@ internal sealed class PanelsBuilder(GameArt art)
         quit.AreYouSure = SceneKit.PaperLabel(world, "AreYouSure", card, "Leave this level and go to the menu?", new Vector3(0f, 0.7f, -0.7f), 0.62f);
         quit.DugmeYes = WideButton(world, card, "DugmeYes", art.PanelButtonRed, "Yes", new Vector3(-2.1f, -1.8f, -0.6f));
         quit.DugmeNo = WideButton(world, card, "DugmeNo", art.PanelButtonGreen, "No", new Vector3(2.1f, -1.8f, -0.6f));
+        quit.DugmeNo.GetComponent<Clickable>()!.FocusRank = 2;
         panel.SetActive(false);
         return quit;
     }
@@ -111,8 +125,27 @@ internal sealed class PanelsBuilder(GameArt art)
         var size = new Vector2(3.4f, 1.21f);
         var go = SceneKit.Sprite(world, name, parent, texture, local, size);
         go.AddComponent<BoxCollider>().Size = new Vector3(size.X * 0.95f, size.Y * 0.9f, 0.5f);
+        go.AddComponent<Clickable>();
         SceneKit.Label(world, name + "Tekst", go, text, new Vector3(0f, 0.05f, -0.1f), 0.62f, size.X * 0.8f);
         return go;
+    }
+
+    /// <summary>The panel's main button: the keyboard's focus comes to it first and Enter presses it.</summary>
+    private static void MainAction(GameObject button)
+    {
+        var clickable = button.GetComponent<Clickable>()!;
+        clickable.FocusRank = 2;
+        clickable.PressedByEnter = true;
+    }
+
+    /// <summary>A word and a number on the win panel's paper.</summary>
+    private static NumberCaption ScoreCaption(World world, GameObject card, string name, string word, Vector3 local)
+    {
+        var label = SceneKit.PaperLabel(world, name, card, word, local, 0.5f);
+        label.MaxWidth = 3.2f;
+        var caption = label.GameObject.AddComponent<NumberCaption>();
+        caption.Label = label;
+        return caption;
     }
 
     /// <summary>A small caption under a round button of the pause panel.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chalkline.Engine.Input;
 using Chalkline.Engine.Objects;
 using Chalkline.Engine.Physics;
 using Chalkline.Engine.Rendering;
@@ -25,11 +26,27 @@ internal static class SceneKit
         return go;
     }
 
-    /// <summary>A picture that catches the ray over <paramref name="hitShare"/> of its size.</summary>
+    /// <summary>
+    /// A button: a picture that catches the ray over <paramref name="hitShare"/> of its size, with
+    /// the hover and pressed looks, the hand pointer and the keyboard focus.
+    /// </summary>
     public static GameObject Button(World world, string name, GameObject? parent, Texture texture, Vector3 local, Vector2 size, float hitShare = 0.92f)
     {
+        var go = Blocker(world, name, parent, texture, local, size, hitShare);
+        go.AddComponent<Clickable>();
+        return go;
+    }
+
+    /// <summary>
+    /// A picture that catches the ray over <paramref name="hitShare"/> of its size but is no
+    /// button to press (a padlock over a locked level); the press guard holds for it as for one.
+    /// </summary>
+    public static GameObject Blocker(World world, string name, GameObject? parent, Texture texture, Vector3 local, Vector2 size, float hitShare = 0.92f)
+    {
         var go = Sprite(world, name, parent, texture, local, size);
-        go.AddComponent<BoxCollider>().Size = new Vector3(size.X * hitShare, size.Y * hitShare, 0.5f);
+        var collider = go.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(size.X * hitShare, size.Y * hitShare, 0.5f);
+        collider.PressGuarded = true;
         return go;
     }
 

@@ -60,8 +60,15 @@ internal static class TextLabels
         "TekstNastaviPauza",   // 12 entry 25  Continue (under the resume button)
     ];
 
-    /// <summary>The gameplay's own labels: the kind words after an answer.</summary>
-    public static readonly IReadOnlyList<(int Entry, string Label)> GameplayExtras = [(29, "TekstBravo"), (30, "TekstPokusajOpet")];
+    /// <summary>
+    /// The gameplay's own labels: the kind words after an answer, the level's caption, the win
+    /// panel's score and best (each with its number beside the word) and the first-play hint.
+    /// </summary>
+    public static readonly IReadOnlyList<(int Entry, string Label)> GameplayExtras =
+    [
+        (29, "TekstBravo"), (30, "TekstPokusajOpet"), (39, "TekstNivoRunde"), (40, "TekstSkor"), (41, "TekstRekord"),
+        (42, "TekstSavet"), (43, "TekstSavetTasteri"),
+    ];
 
     /// <summary>The gameplay's own wraps: the quit question.</summary>
     public static readonly IReadOnlyList<ExtraWrap> GameplayWraps = [new(6, 18)];

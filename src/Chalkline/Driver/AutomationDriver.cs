@@ -121,6 +121,8 @@ internal sealed class AutomationDriver
                 return Wait(c);
             case "tap":
                 return Tap(c);
+            case "hover":
+                return Hover(c);
             case "press" or "release":
                 return PressOrRelease(c);
             case "down" or "move" or "up":
@@ -156,7 +158,7 @@ internal sealed class AutomationDriver
                 Finished = true;
                 return Ok;
             default:
-                throw new DriverException($"unknown command '{c.Words[0]}' (scene, frames, wait, tap, press, release, down, move, up, key, apppause, appfocus, prefs, inspect, send, state, log, screenshot, quit)");
+                throw new DriverException($"unknown command '{c.Words[0]}' (scene, frames, wait, tap, hover, press, release, down, move, up, key, apppause, appfocus, prefs, inspect, send, state, log, screenshot, quit)");
         }
     }
 
@@ -245,24 +247,67 @@ internal sealed class AutomationDriver
         };
     }
 
+    /// <summary>
+    /// "tap TARGET": a child's tap. When what lies under the target was shown less than the press
+    /// guard's time ago, frames run first until a press can reach it (a press right after a show
+    /// is a double click's second press; "down X Y" makes one without waiting).
+    /// </summary>
     private Action<Utf8JsonWriter> Tap(CommandText c)
     {
         var go = targets.ResolveObject(Target(c, "tap TARGET"));
         var at = targets.ScreenPoint(go);
+        var waited = WaitOutGuard(at);
+        at = targets.ScreenPoint(go);
         engine.Script.Down(at);
         RunFrames(1);
         engine.Script.Up(at);
         RunFrames(1);
+        var answer = TargetAnswer(go, at);
+        return w =>
+        {
+            answer(w);
+            w.WriteNumber("waited", waited);
+        };
+    }
+
+    private int WaitOutGuard(System.Numerics.Vector2 at)
+    {
+        var physics = engine.Physics;
+        var frames = 0;
+        while (frames < 600 && physics.RaycastAny(at, out var hit)
+            && engine.Clock.RealTimeAsDouble + FrameStep < physics.GuardedUntil(hit.Collider) + 1e-9 && RunFrames(1) == 1)
+        {
+            frames++;
+        }
+
+        return frames;
+    }
+
+    // The next frame's step: fixed headless, about a 60th of a second in the window.
+    private double FrameStep => engine.Backend is Engine.Backend.HeadlessBackend headless ? headless.Step : 1.0 / 60.0;
+
+    /// <summary>"hover TARGET": the pointer moves over the target (nothing pressed), one frame.</summary>
+    private Action<Utf8JsonWriter> Hover(CommandText c)
+    {
+        var go = targets.ResolveObject(Target(c, "hover TARGET"));
+        var at = targets.ScreenPoint(go);
+        engine.Script.Move(at);
+        RunFrames(1);
         return TargetAnswer(go, at);
     }
 
-    /// <summary>Presses at the target and keeps it held (press), or lets go there (release); one frame each.</summary>
+    /// <summary>
+    /// Presses at the target and keeps it held (press: like a tap, it first waits out the press
+    /// guard of what was just shown), or lets go there (release); one frame each.
+    /// </summary>
     private Action<Utf8JsonWriter> PressOrRelease(CommandText c)
     {
         var go = targets.ResolveObject(Target(c, $"{c.Verb} TARGET"));
         var at = targets.ScreenPoint(go);
         if (c.Verb == "press")
         {
+            WaitOutGuard(at);
+            at = targets.ScreenPoint(go);
             engine.Script.Down(at);
         }
         else
@@ -315,21 +360,42 @@ internal sealed class AutomationDriver
         return Ok;
     }
 
+    /// <summary>"key NAME" or "key Alt+Enter", "key Shift+Tab": the key is released in the next frame, the keys before it held in that frame.</summary>
     private Action<Utf8JsonWriter> PressKey(CommandText c)
     {
         c.Expect(1, "key NAME");
-        var text = c.Argument(0);
-        if (!TryParseKey(text, out var key))
+        var parts = c.Argument(0).Split('+');
+        var keys = new Key[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
         {
-            throw new DriverException($"key: unknown key '{text}' (Escape, Enter, Space, A-Z, 0-9, F1-F12, Left, Right, Up, Down, …)");
+            if (!TryParseKey(parts[i], out keys[i]))
+            {
+                throw new DriverException($"key: unknown key '{parts[i]}' (Escape, Enter, Space, Tab, A-Z, 0-9, F1-F12, Left, Right, Up, Down, Shift, Alt; Alt+Enter, Shift+Tab …)");
+            }
         }
 
+        for (var i = 0; i < keys.Length - 1; i++)
+        {
+            engine.Script.HoldKey(keys[i]);
+        }
+
+        var key = keys[^1];
         engine.Script.ReleaseKey(key);
         RunFrames(1);
         return w =>
         {
             Ok(w);
             w.WriteString("key", key.ToString());
+            if (keys.Length > 1)
+            {
+                w.WriteStartArray("held");
+                for (var i = 0; i < keys.Length - 1; i++)
+                {
+                    w.WriteStringValue(keys[i].ToString());
+                }
+
+                w.WriteEndArray();
+            }
         };
     }
 
@@ -363,6 +429,9 @@ internal sealed class AutomationDriver
         ValueWriter.WriteNumber(w, clock.TimeAsDouble);
         w.WritePropertyName("realTime");
         ValueWriter.WriteNumber(w, clock.RealTimeAsDouble);
+        w.WriteBoolean("fullscreen", engine.Backend.IsFullscreen);
+        WriteName(w, "focus", engine.Buttons.Focused?.GameObject);
+        WriteName(w, "hover", engine.Buttons.Hovered?.GameObject);
         w.WriteStartArray("active");
         foreach (var go in engine.World.Objects)
         {
@@ -373,6 +442,18 @@ internal sealed class AutomationDriver
         }
 
         w.WriteEndArray();
+    }
+
+    private static void WriteName(Utf8JsonWriter w, string property, GameObject? go)
+    {
+        if (go is null)
+        {
+            w.WriteNull(property);
+        }
+        else
+        {
+            w.WriteString(property, go.Name);
+        }
     }
 
     private static Action<Utf8JsonWriter> LogAnswer(IReadOnlyList<LogLine> lines) => w =>

@@ -59,6 +59,57 @@ public sealed class AppProcessTests
         Assert.Contains("\"best\"", File.ReadAllText(data.PathOf("prefs.json")), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task Fullscreen_is_what_the_last_run_left_unless_the_command_line_asks_for_it()
+    {
+        using var data = new TempFolder();
+        static bool Fullscreen(IReadOnlyList<JsonElement> answers) => answers[0].GetProperty("fullscreen").GetBoolean();
+
+        Assert.False(Fullscreen(await Run(data.Path, [], "state", "key F11", "quit")));
+        Assert.True(Fullscreen(await Run(data.Path, [], "state", "key F11", "quit")));
+        Assert.False(Fullscreen(await Run(data.Path, [], "state", "quit")));
+        Assert.True(Fullscreen(await Run(data.Path, ["--fullscreen"], "state", "quit")));
+    }
+
+    /// <summary>Runs the built app headless on <paramref name="commands"/> and returns its answers.</summary>
+    private static async Task<IReadOnlyList<JsonElement>> Run(string dataDir, string[] options, params string[] commands)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in (string[])[AppDll(), "--headless", "--script", "-", "--data-dir", dataDir, "--seed", "3", .. options])
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        using var app = Process.Start(info)!;
+        var stderrTask = app.StandardError.ReadToEndAsync();
+        foreach (var command in commands)
+        {
+            app.StandardInput.WriteLine(command);
+        }
+
+        app.StandardInput.Flush();
+        var answers = new List<JsonElement>();
+        while (await app.StandardOutput.ReadLineAsync() is { } line)
+        {
+            using var doc = JsonDocument.Parse(line);
+            answers.Add(doc.RootElement.Clone());
+        }
+
+        using (var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60)))
+        {
+            await app.WaitForExitAsync(timeout.Token);
+        }
+
+        Assert.True(app.ExitCode == 0, $"exit code {app.ExitCode}; standard error:\n{await stderrTask}");
+        return answers;
+    }
+
     private static string AppDll()
     {
         // The app is a project reference, so its dll sits beside the tests with its runtime config.

@@ -15,6 +15,7 @@ public sealed class CommandLineTests
         { "--script=cmds.txt --headless", new AppOptions { Script = "cmds.txt", Headless = true } },
         { "--data-dir saves/x --seed -7", new AppOptions { DataDir = "saves/x", Seed = -7 } },
         { "--size 800x600", new AppOptions { Width = 800, Height = 600 } },
+        { "--fullscreen --size 1024x768", new AppOptions { Fullscreen = true, Width = 1024, Height = 768 } },
         { "--size=1X1", new AppOptions { Width = 1, Height = 1 } },
         { "--scene 2", new AppOptions { Scene = 2 } },
         { "--bench", new AppOptions { Bench = true } },
@@ -72,7 +73,8 @@ public sealed class CommandLineTests
     [InlineData("--script --headless", "needs a value")]
     [InlineData("--data-dir=", "--data-dir")]
     [InlineData("--headless=yes", "takes no value")]
-    [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("--windowed", "unknown option '--windowed'")]
+    [InlineData("--fullscreen=yes", "takes no value")]
     [InlineData("-x", "unknown option")]
     [InlineData("play", "unexpected argument 'play'")]
     public void Bad_command_lines_exit_with_code_2_and_the_usage_on_standard_error(string line, string messagePart)

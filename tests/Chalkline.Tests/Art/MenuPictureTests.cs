@@ -307,6 +307,23 @@ public class MenuPictureTests
     }
 
     [Fact]
+    public void The_spinner_reads_on_a_light_backdrop_a_dark_track_in_a_white_rim()
+    {
+        var image = Picture(MenuCatalog.Spinner);
+        Color At(double degrees, double radius)
+        {
+            var a = degrees * Math.PI / 180;
+            return image.GetPixel((int)(64 + (radius * Math.Cos(a))), (int)(64 + (radius * Math.Sin(a))));
+        }
+
+        // Where the arc is not (just ahead of its head) the track shows: dark and nearly opaque, in a light rim.
+        var track = At(-50, 44);
+        var rim = At(-50, 55);
+        Assert.True(track.A > 180 && PictureStats.Luma((track.R, track.G, track.B, 0)) < 100, $"the track would vanish on a bright sky: {track}");
+        Assert.True(rim.A > 200 && PictureStats.Luma((rim.R, rim.G, rim.B, 0)) > 200, $"no light rim around the track: {rim}");
+    }
+
+    [Fact]
     public void The_confetti_spreads_over_the_sheet_without_pieces_cut_at_its_edges()
     {
         var image = Picture(MenuCatalog.Confetti);

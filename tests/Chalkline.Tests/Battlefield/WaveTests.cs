@@ -41,6 +41,8 @@ public class WaveTests
         using var harness = GameplayHarness.Create();
         harness.LoadScene(Chalkline.Game.Scenes.GameScenes.Gameplay);
         Assert.Equal(10, SkriptaZaZombije.zombiji.Count);
-        Assert.Contains(harness.LogLines, l => l.Message == "nivo iz Skripte za Zombije : 1 a za tezinu : 0");
+
+        // The round controller starts first and stores difficulty 1, level 1 for the rest of the scene.
+        Assert.Contains(harness.LogLines, l => l.Message == "nivo iz Skripte za Zombije : 1 a za tezinu : 1");
     }
 }

@@ -80,6 +80,7 @@ public sealed class AgePickerTests
         var start = picker.currentIndex;
         var steps = new List<int>();
         var sinceStep = 0;
+        s.H.WaitOutGuard(arrow);
         s.H.Down(arrow.X, arrow.Y);
         for (var frame = 0; frame < 240; frame++)
         {

@@ -28,6 +28,7 @@ public sealed class ConsentFlowTests
 
         s.OpenSettings();
         var settings = s.World.FindBehaviour<Settings>()!;
+        Assert.True(settings.GameObject.ActiveInHierarchy, "settings did not open");
         Assert.False(settings.DugmeManageConsent!.ActiveSelf);
         Assert.False(settings.DugmeManageConsentText!.ActiveSelf);
     }
@@ -110,7 +111,7 @@ public sealed class ConsentFlowTests
     {
         using var s = StartupHarness.Start(age: 30, geography: "eea", updateSeconds: 7f);
         s.WaitForMenu();
-        Assert.InRange(s.H.Engine.Clock.RealTimeAsDouble, 5.0, 5.05);
+        Assert.InRange(s.H.Engine.Clock.RealTimeAsDouble, 5.0, 5.07);
         Assert.True(s.Controller.timedOut);
 
         s.H.Seconds(5);

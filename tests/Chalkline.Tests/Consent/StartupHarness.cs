@@ -84,7 +84,13 @@ internal sealed class StartupHarness : IDisposable
     public void WaitForForm() => H.RunUntil(() => Form.showing && Form.GameObject.ActiveSelf, 900);
 
     /// <summary>Runs frames until the menu scene is on screen.</summary>
-    public void WaitForMenu() => H.RunUntil(() => Scene == GameScenes.Menu, 900);
+    public void WaitForMenu()
+    {
+        H.RunUntil(() => Scene == GameScenes.Menu, 900);
+
+        // The menu's first frame: its panels settle (the loader overlay goes) before a press.
+        H.Frames(1);
+    }
 
     /// <summary>
     /// Holds <paramref name="arrow"/> until the selection has moved <paramref name="steps"/> − 1
@@ -95,6 +101,7 @@ internal sealed class StartupHarness : IDisposable
         var button = H.Find(arrow);
         var at = H.ScreenPointOf(button);
         var start = Picker.currentIndex;
+        H.WaitOutGuard(at);
         H.Down(at.X, at.Y);
         H.RunUntil(() => Moved(start) >= steps - 1, 3000);
         H.Up(at.X, at.Y);

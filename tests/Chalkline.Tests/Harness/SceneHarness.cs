@@ -173,11 +173,27 @@ public sealed class SceneHarness : IDisposable
         Frames(1);
     }
 
-    /// <summary>Pointer down at a screen point in one frame and up in the next.</summary>
+    /// <summary>
+    /// Pointer down at a screen point in one frame and up in the next, as a child taps: not
+    /// before what lies under the point has been on screen for the press guard's time (a tap
+    /// right after a show is the double click the guard is there for; tests of it press with
+    /// <see cref="Down"/> and <see cref="Up"/>).
+    /// </summary>
     public void Tap(Vector2 screenPoint)
     {
+        WaitOutGuard(screenPoint);
         Down(screenPoint.X, screenPoint.Y);
         Up(screenPoint.X, screenPoint.Y);
+    }
+
+    /// <summary>Runs frames until a press at <paramref name="screenPoint"/> in the next frame is past the press guard of what it hits.</summary>
+    public void WaitOutGuard(Vector2 screenPoint)
+    {
+        for (var i = 0; i < 600 && Engine.Physics.RaycastAny(screenPoint, out var hit)
+            && Engine.Clock.RealTimeAsDouble + Backend.Step < Engine.Physics.GuardedUntil(hit.Collider) + 1e-9; i++)
+        {
+            Engine.RunFrame();
+        }
     }
 
     /// <summary>Taps at <see cref="ScreenPointOf"/> the object: down in one frame, up in the next.</summary>

@@ -31,6 +31,12 @@ public sealed class GameplayTextsTests
 
         Assert.Equal(GameTexts.Shown(code, 29), Label(h, "TekstBravo").Text);
         Assert.Equal(GameTexts.Shown(code, 30), Label(h, "TekstPokusajOpet").Text);
+        Assert.Equal(GameTexts.Shown(code, 42), Label(h, "TekstSavet").Text);
+        Assert.Equal(GameTexts.Shown(code, 43), Label(h, "TekstSavetTasteri").Text);
+
+        // The level's number beside its word: after it, or before it in right-to-left Arabic, in ordinary digits.
+        var level = GameTexts.Shown(code, 39);
+        Assert.Equal(code == LanguageCodes.Arabic ? "1 " + level : level + " 1", Label(h, "TekstNivoRunde").Text);
     }
 
     [Fact]

@@ -87,7 +87,7 @@ public class LevelSelectionTests
     {
         using var m = MenuHarness.Start(h => MenuHarness.Unlock(h, 1, 4));
         m.OpenLevels();
-        Assert.True(m.H.Engine.Physics.Raycast(m.H.ScreenPointOf(m.Levels.nivoi[4]!), out var hit));
+        Assert.True(m.H.Engine.Physics.RaycastAny(m.H.ScreenPointOf(m.Levels.nivoi[4]!), out var hit));
         Assert.Same(m.Levels.Katanci[4], hit.GameObject);
         m.Hold(m.Levels.nivoi[4]!);
         m.H.Frames(2);

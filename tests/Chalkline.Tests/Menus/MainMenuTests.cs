@@ -82,7 +82,7 @@ public class MainMenuTests
         m.H.AssertLogged(LogLevel.Info, "Dugme Play ");
 
         // Play stands where a level button of page 1 opens; the release that opened the screen chose nothing.
-        Assert.True(m.H.Engine.Physics.Raycast(play, out var under));
+        Assert.True(m.H.Engine.Physics.RaycastAny(play, out var under));
         Assert.StartsWith("DugmeNivo", under.GameObject.Name, StringComparison.Ordinal);
         m.H.Frames(5);
         Assert.Equal(GameScenes.Menu, m.H.Engine.Scenes.ActiveIndex);

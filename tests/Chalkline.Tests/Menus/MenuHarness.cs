@@ -37,8 +37,13 @@ internal sealed class MenuHarness : IDisposable
 
         prepare?.Invoke(h);
         h.LoadScene(GameScenes.Menu);
-        return new MenuHarness(h);
+        var m = new MenuHarness(h);
+        m.WaitOutGuard();
+        return m;
     }
+
+    /// <summary>Lets the press guard of the buttons just shown run out, as a child's next tap would.</summary>
+    public void WaitOutGuard() => H.Seconds(H.Engine.Physics.PressGuardSeconds);
 
     /// <summary>Stores a returning player's state: difficulty <paramref name="tezina"/> with <paramref name="unlocked"/> levels open.</summary>
     public static void Unlock(SceneHarness h, int tezina, int unlocked)
@@ -48,16 +53,25 @@ internal sealed class MenuHarness : IDisposable
         h.Prefs.SetInt("omogucen" + tezina, unlocked);
     }
 
-    /// <summary>Opens the level selection with Play.</summary>
-    public void OpenLevels() => H.Tap(Menu.DugmePlay!);
+    /// <summary>Opens the level selection with Play and lets it settle.</summary>
+    public void OpenLevels()
+    {
+        H.Tap(Menu.DugmePlay!);
+        WaitOutGuard();
+    }
 
-    /// <summary>Opens the settings panel.</summary>
-    public void OpenSettings() => H.Tap(Menu.DugmeSettings!);
+    /// <summary>Opens the settings panel and lets it settle.</summary>
+    public void OpenSettings()
+    {
+        H.Tap(Menu.DugmeSettings!);
+        WaitOutGuard();
+    }
 
     /// <summary>Presses at the object, holds for <paramref name="held"/> frames and releases where it pressed.</summary>
     public void Hold(GameObject target, int held = 4)
     {
         var at = H.ScreenPointOf(target);
+        H.WaitOutGuard(at);
         H.Down(at.X, at.Y);
         H.Frames(held);
         H.Up(at.X, at.Y);

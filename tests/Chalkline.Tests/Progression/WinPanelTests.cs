@@ -122,10 +122,11 @@ public class WinPanelTests
         Assert.True(won.postovao);
     }
 
-    /// <summary>Presses a button in one frame: its handler runs and a scene it asks for loads at the end of that frame.</summary>
+    /// <summary>Presses a button in one frame (once it can take a press): its handler runs and a scene it asks for loads at the end of that frame.</summary>
     internal static void Press(SceneHarness h, Chalkline.Engine.Objects.GameObject button)
     {
         var p = h.ScreenPointOf(button);
+        h.WaitOutGuard(p);
         h.Down(p.X, p.Y);
     }
 

@@ -41,17 +41,22 @@ public class LevelSetupTests
         }
     }
 
-    [Fact]
-    public void A_difficulty_outside_one_to_three_reads_no_level()
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(2, 0, 2)]
+    [InlineData(1, 31, 1)]
+    public void With_no_level_to_play_stored_the_round_plays_level_one_and_warns(int tezina, int nivo, int plays)
     {
         using var harness = GameplayHarness.Create();
         harness.Prefs.SetInt("nivo1", 7);
-        GameplayHarness.StartLevel(harness, 0, 0, new AllowedOperations(true, true, true));
+        GameplayHarness.StartLevel(harness, tezina, nivo, new AllowedOperations(true, true, true));
         var g = harness.World.FindBehaviour<Generate>()!;
 
-        Assert.Equal(0, g.nivo);
-        Assert.Contains(harness.LogLines, l => l.Message == "nivo iz Generate: 0");
-        Assert.NotEqual(string.Empty, g.jednacina!.Text);
+        // Level 0 was "0 + 0" for ever, with no win and no loss.
+        Assert.Equal((1, 10), (g.nivo, g.potrebnotacnih));
+        Assert.Equal((plays, 1), (harness.Prefs.GetInt("tezina"), harness.Prefs.GetInt("nivo" + plays)));
+        harness.AssertLogged(Chalkline.Engine.Logging.LogLevel.Warning, "No level to play is stored");
+        Assert.Contains(harness.LogLines, l => l.Message == "nivo iz Generate: 1");
     }
 
     [Fact]

@@ -71,6 +71,16 @@ internal static class CueSounds
         return Synth.FadeEdges(Synth.Normalize(b, 0.7f), 0.5f, 8f);
     }
 
+    /// <summary>A locked door rattled: two quick, dry wooden knocks, the second lower.</summary>
+    public static float[] Locked()
+    {
+        var b = Synth.Buffer(0.32f);
+        Knock(b.AsSpan(0, Oscillators.Samples(0.12f)), 330f);
+        Knock(b.AsSpan(Oscillators.Samples(0.1f), Oscillators.Samples(0.14f)), 247f);
+        Echoes.Room(b, 0.1f, 0.3f, 2500f, circular: false);
+        return Synth.Finish(b, 0.7f);
+    }
+
     /// <summary>A puff of dust: noise under a low-pass closing from bright to dull.</summary>
     internal static void Poof(Span<float> o, float amplitude, uint seed)
     {
@@ -94,6 +104,21 @@ internal static class CueSounds
                 a *= fall;
             }
         }
+    }
+
+    /// <summary>A short wooden knock at <paramref name="hz"/>: a damped tone with a hollow overtone and a tap of noise.</summary>
+    private static void Knock(Span<float> o, float hz)
+    {
+        var state = (uint)hz | 1u;
+        for (var i = 0; i < o.Length; i++)
+        {
+            var t = (float)i / Synth.SampleRate;
+            var tone = MathF.Sin(MathF.Tau * hz * t) + (0.45f * MathF.Sin(MathF.Tau * 2.74f * hz * t) * MathF.Exp(-t / 0.012f));
+            o[i] += MathF.Exp(-t / 0.028f) * tone;
+            o[i] += 0.35f * MathF.Exp(-t / 0.004f) * Synth.White(ref state);
+        }
+
+        Oscillators.Envelope(o, 0.0008f, 1f, 1f);
     }
 
     /// <summary>A hummed "oo" note gliding from <paramref name="fromHz"/> to <paramref name="toHz"/>, with <paramref name="vibrato"/> growing on it.</summary>

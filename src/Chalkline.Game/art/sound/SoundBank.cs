@@ -12,6 +12,7 @@ public static class SoundBank
     private static readonly Lazy<AudioClip> HitClip = Clip("udarac", CueSounds.Hit);
     private static readonly Lazy<AudioClip> WrongClip = Clip("netacno", CueSounds.Wrong);
     private static readonly Lazy<AudioClip> ClickClip = Clip("klik", CueSounds.Click);
+    private static readonly Lazy<AudioClip> LockedClip = Clip("zakljucano", CueSounds.Locked);
     private static readonly Lazy<AudioClip> WinClip = Clip("pobeda", FanfareSounds.Win);
     private static readonly Lazy<AudioClip> LoseClip = Clip("poraz", FanfareSounds.Lose);
     private static readonly Lazy<AudioClip> Music1Clip = Tune(() => SchoolyardTune.Song);
@@ -31,6 +32,9 @@ public static class SoundBank
 
     /// <summary>A soft pop for buttons (60 ms).</summary>
     public static AudioClip Click => ClickClip.Value;
+
+    /// <summary>Two dry wooden knocks for a tap on a locked level (about 0.3 s).</summary>
+    public static AudioClip Locked => LockedClip.Value;
 
     /// <summary>
     /// The swish of a thrown tool, <paramref name="index"/> 1 to 9 (out of range is clamped):
@@ -57,7 +61,7 @@ public static class SoundBank
     /// <summary>Every clip of the bank, made now if not made yet (for a loading screen that wants no stutter later).</summary>
     public static IReadOnlyList<AudioClip> All() =>
     [
-        Music1, Music2, Hit, Wrong, Click, Win, Lose,
+        Music1, Music2, Hit, Wrong, Click, Locked, Win, Lose,
         .. StarClips.Select(c => c.Value), .. WhooshClips.Select(c => c.Value), .. ArrowClips.Select(c => c.Value),
     ];
 

@@ -12,6 +12,7 @@ public class SoundBankTests
         ["hit"] = (() => SoundBank.Hit, 0.2f, 0.6f),
         ["wrong"] = (() => SoundBank.Wrong, 0.3f, 0.6f),
         ["click"] = (() => SoundBank.Click, 0.04f, 0.08f),
+        ["locked"] = (() => SoundBank.Locked, 0.2f, 0.4f),
         ["win"] = (() => SoundBank.Win, 1.2f, 1.8f),
         ["lose"] = (() => SoundBank.Lose, 1f, 1.4f),
         ["star 1"] = (() => SoundBank.Star(1), 0.4f, 1.2f),
@@ -214,6 +215,6 @@ public class SoundBankTests
         Assert.Same(SoundBank.Star(1), SoundBank.Star(-1));
         var names = SoundBank.All().Select(c => c.Name).ToArray();
         Assert.Equal(names.Length, names.Distinct().Count());
-        Assert.Equal(22, names.Length);
+        Assert.Equal(23, names.Length);
     }
 }
