@@ -1,4 +1,3 @@
-using System.Globalization;
 using Chalkline.Game.Services;
 
 namespace Chalkline.Game.Ads;
@@ -52,11 +51,7 @@ public sealed class AppOpenAdObject : BaseAd, AdInterface
 
     private void Release() => ReleaseFullScreenAd(ref _appOpenAd, handlers);
 
-    private void Paid(AdValue value)
-    {
-        manager.Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "App open ad paid {0} {1}.", value.Value, value.CurrencyCode));
-        ForwardPaid(value);
-    }
+    private void Paid(AdValue value) => LogAndForwardPaid("App open ad", value);
 
     private void Impression() => manager.Engine.Log.Info("App open ad recorded an impression.");
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Chalkline.Game.Services;
 
 namespace Chalkline.Game.Ads;
@@ -178,6 +179,13 @@ public abstract class BaseAd
 
             manager.adPaidEvent.Invoke(GameAdInfo, value, mediationAdapterClassName);
         });
+    }
+
+    /// <summary>Writes "<paramref name="who"/> paid VALUE CURRENCY." to the log, then forwards <paramref name="value"/> (<see cref="ForwardPaid"/>).</summary>
+    protected void LogAndForwardPaid(string who, AdValue value)
+    {
+        manager.Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} paid {1} {2}.", who, value.Value, value.CurrencyCode));
+        ForwardPaid(value);
     }
 
     /// <summary>
