@@ -531,8 +531,28 @@ def keyboard_play(out, data):
     game.quit()
 
 
+def wins(out, data):
+    """Level 1 won fast (three stars) and slowly (one star), each in a folder of its own under DATA."""
+    win(out, os.path.join(data, "c"), "win-3-stars.png", 0)
+    win(out, os.path.join(data, "d"), "win-1-star.png", 2.6)
+
+
+# The sets made one after the other: name, function, data folder ("" for the folder itself).
+SEQUENTIAL = (("shapes", shapes, "shapes"), ("round_help", round_help, "help"), ("keyboard", keyboard, "keys"),
+              ("keyboard_play", keyboard_play, "keyplay"), ("board_per_band", board_per_band, "a"),
+              ("battlefield", battlefield, "b"), ("win", wins, ""), ("loss", loss, "e"), ("pause", pause, "f"),
+              ("menus", menus, "g"), ("loop", loop, "h"), ("ads", ads, "ads"))
+
 SETS = ("board_per_band", "battlefield", "win", "loss", "pause", "menus", "loop", "ads", "startup",
         "languages", "shapes", "round_help", "keyboard", "keyboard_play")
+
+
+def in_parallel(workers, jobs):
+    """Runs the JOBS (a function and its arguments each) on WORKERS threads; the first failure is raised."""
+    with ThreadPoolExecutor(max_workers=workers) as pool:
+        runs = [pool.submit(*job) for job in jobs]
+        for run in runs:
+            run.result()
 
 
 def main():
@@ -552,42 +572,17 @@ def main():
     out = os.path.abspath(args[0] if args else os.path.join(ROOT, "docs", "screenshots"))
     os.makedirs(out, exist_ok=True)
     with tempfile.TemporaryDirectory() as data:
-        if wanted("shapes"):
-            shapes(out, os.path.join(data, "shapes"))
-        if wanted("round_help"):
-            round_help(out, os.path.join(data, "help"))
-        if wanted("keyboard"):
-            keyboard(out, os.path.join(data, "keys"))
-        if wanted("keyboard_play"):
-            keyboard_play(out, os.path.join(data, "keyplay"))
-        if wanted("board_per_band"):
-            board_per_band(out, os.path.join(data, "a"))
-        if wanted("battlefield"):
-            battlefield(out, os.path.join(data, "b"))
-        if wanted("win"):
-            win(out, os.path.join(data, "c"), "win-3-stars.png", 0)
-            win(out, os.path.join(data, "d"), "win-1-star.png", 2.6)
-        if wanted("loss"):
-            loss(out, os.path.join(data, "e"))
-        if wanted("pause"):
-            pause(out, os.path.join(data, "f"))
-        if wanted("menus"):
-            menus(out, os.path.join(data, "g"))
-        if wanted("loop"):
-            loop(out, os.path.join(data, "h"))
-        if wanted("ads"):
-            ads(out, os.path.join(data, "ads"))
+        # The sets made one after the other, in this order, each in its own data folder.
+        for name, run, folder in SEQUENTIAL:
+            if wanted(name):
+                run(out, os.path.join(data, folder))
         if wanted("startup"):
-            with ThreadPoolExecutor(max_workers=len(STARTUP_LANGUAGES)) as pool:
-                runs = [pool.submit(startup, out, os.path.join(data, "startup-" + lang), lang) for lang in STARTUP_LANGUAGES]
-                runs += [pool.submit(offline, out, os.path.join(data, "offline-" + lang), lang) for lang in STARTUP_LANGUAGES]
-                for run in runs:
-                    run.result()
+            in_parallel(len(STARTUP_LANGUAGES),
+                        [(startup, out, os.path.join(data, "startup-" + lang), lang) for lang in STARTUP_LANGUAGES]
+                        + [(offline, out, os.path.join(data, "offline-" + lang), lang) for lang in STARTUP_LANGUAGES])
         if wanted("languages"):
-            with ThreadPoolExecutor(max_workers=len(LANGUAGES)) as pool:
-                runs = [pool.submit(language, out, os.path.join(data, code), code) for code in LANGUAGES]
-                for run in runs:
-                    run.result()
+            in_parallel(len(LANGUAGES), [(language, out, os.path.join(data, code), code) for code in LANGUAGES])
+
 
 if __name__ == "__main__":
     main()
