@@ -56,20 +56,31 @@ class Game:
         button = position if right else (position + 1) % 3
         self.send(f"tap Generate.rez{button + 1}dugme")
 
+    def tap(self, button, frames):
+        """Taps BUTTON and runs FRAMES frames for the screen to settle."""
+        self.send(f"tap {button}")
+        self.send(f"frames {frames}")
+
+    def hold(self, button, frames):
+        """Presses BUTTON, runs FRAMES frames and lets go."""
+        self.send(f"press {button}")
+        self.send(f"frames {frames}")
+        self.send(f"release {button}")
+
+    def wait_until(self, check, step, limit, failure):
+        """Asks CHECK up to LIMIT times, running STEP frames after each no; raises FAILURE when it never says yes."""
+        for _ in range(limit):
+            if check():
+                return
+            self.send(f"frames {step}")
+        raise RuntimeError(failure)
+
     def wait_shown(self, cls, limit=300):
         """Runs frames until the behaviour CLASS is active (a panel has opened)."""
-        for _ in range(limit):
-            if self.send(f"inspect {cls}")["active"]:
-                return
-            self.send("frames 5")
-        raise RuntimeError(f"{cls} never showed")
+        self.wait_until(lambda: self.send(f"inspect {cls}")["active"], 5, limit, f"{cls} never showed")
 
     def wait_ready(self, limit=400):
-        for _ in range(limit):
-            if self.fields("Generate")["dozvola"]:
-                return
-            self.send("frames 2")
-        raise RuntimeError("the board never came back")
+        self.wait_until(lambda: self.fields("Generate")["dozvola"], 2, limit, "the board never came back")
 
     def win_level(self, answer_after=0):
         """Answers every problem right (each after `answer_after` seconds) and waits out the star reveal."""
@@ -153,9 +164,7 @@ def win(out, data, name, answer_after):
 def loss(out, data):
     game = Game(data, seed=9)
     game.start_level(3, 2)
-    game.wait_shown("YouLost", limit=800)
-    game.send("frames 20")
-    game.shot(out, "lose.png")
+    lose_screen(game, out)
     game.quit()
 
 
@@ -163,12 +172,7 @@ def pause(out, data):
     game = Game(data, seed=2)
     game.start_level(1, 9)
     game.send("frames 30")
-    game.send("tap Generate.dugmepauza")
-    game.send("frames 10")
-    game.shot(out, "pause.png")
-    game.send("tap Pauza.DugmeQuit")
-    game.send("frames 10")
-    game.shot(out, "quit.png")
+    pause_screens(game, out)
     game.quit()
 
 
@@ -188,16 +192,13 @@ def menu_screens(game, out, levels_name):
     game.send("scene 1")
     game.send("frames 45")
     game.shot(out, "menu.png")
-    game.send("tap SkriptaPrvaScena.DugmeSettings")
-    game.send("frames 10")
+    game.tap("SkriptaPrvaScena.DugmeSettings", 10)
     game.shot(out, "settings-general.png")
-    game.send("tap Settings.DugmeMath")
-    game.send("frames 5")
+    game.tap("Settings.DugmeMath", 5)
     game.shot(out, "settings-math.png")
     game.send("key Escape")
     game.send("frames 3")
-    game.send("tap SkriptaPrvaScena.DugmePlay")
-    game.send("frames 10")
+    game.tap("SkriptaPrvaScena.DugmePlay", 10)
     game.shot(out, levels_name)
 
 
@@ -220,11 +221,28 @@ def menus(out, data):
 
 def wait_scene(game, index, limit=400):
     """Runs frames until scene INDEX is on screen."""
-    for _ in range(limit):
-        if game.send("state")["scene"] == index:
-            return
-        game.send("frames 5")
-    raise RuntimeError(f"scene {index} never came")
+    game.wait_until(lambda: game.send("state")["scene"] == index, 5, limit, f"scene {index} never came")
+
+
+def first_level(game):
+    """From the menu: the level pages, then level 1."""
+    game.tap("SkriptaPrvaScena.DugmePlay", 5)
+    game.tap("SwipeSkripta.nivoi[0]", 5)
+
+
+def pause_screens(game, out):
+    """From a round: the pause panel, then the quit question."""
+    game.tap("Generate.dugmepauza", 10)
+    game.shot(out, "pause.png")
+    game.tap("Pauza.DugmeQuit", 10)
+    game.shot(out, "quit.png")
+
+
+def lose_screen(game, out):
+    """From level 2 of difficulty 3: waits for the lose panel."""
+    game.wait_shown("YouLost", limit=800)
+    game.send("frames 20")
+    game.shot(out, "lose.png")
 
 
 def loop(out, data):
@@ -233,29 +251,20 @@ def loop(out, data):
     game = Game(data, seed=13, extra=("--set", "consent.geography=other"))
     game.send("scene 0")
     game.send("frames 5")
-    game.send("press AgeArrowDown")
-    game.send("frames 30")
-    game.send("release AgeArrowDown")
+    game.hold("AgeArrowDown", 30)
     game.send("frames 30")
     game.send("tap AgeConfirm")
     game.send("wait 5.3")
     assert game.send("state")["scene"] == 1, "the start-up scene did not go on to the menu"
-    game.send("tap SkriptaPrvaScena.DugmePlay")
-    game.send("frames 5")
-    game.send("tap SwipeSkripta.nivoi[0]")
-    game.send("frames 5")
+    first_level(game)
     assert game.send("state")["scene"] == 2, "level 1 did not start"
     game.win_level()
-    game.send("tap YouWon.DugmeNextLevel")
-    game.send("frames 40")
+    game.tap("YouWon.DugmeNextLevel", 40)
     assert game.fields("Generate")["nivo"] == 2, "next did not start level 2"
     game.shot(out, "loop-level-2.png")
-    game.send("tap Generate.dugmepauza")
-    game.send("frames 3")
-    game.send("tap Pauza.DugmeQuit")
-    game.send("frames 3")
-    game.send("tap SkriptaQuit.DugmeYes")
-    game.send("frames 20")
+    game.tap("Generate.dugmepauza", 3)
+    game.tap("Pauza.DugmeQuit", 3)
+    game.tap("SkriptaQuit.DugmeYes", 20)
     assert game.send("state")["scene"] == 1, "quitting did not return to the menu"
     assert game.send("prefs get omogucen1")["value"] == 2, "winning level 1 did not unlock level 2"
     game.shot(out, "loop-back-in-menu.png")
@@ -275,9 +284,7 @@ def startup(out, data, lang):
     game = Game(data, seed=17, extra=("--set", f"deviceLanguage={lang}", "--set", "consent.geography=eea"))
     game.send("scene 0")
     game.send("frames 10")
-    game.send("press AgeArrowDown")
-    game.send("frames 75")
-    game.send("release AgeArrowDown")
+    game.hold("AgeArrowDown", 75)
     game.send("frames 60")
     game.shot(out, f"picker-{lang}.png")
     game.send("tap AgeConfirm")
@@ -288,8 +295,7 @@ def startup(out, data, lang):
     wait_scene(game, 1)
     if lang == "en":
         game.send("frames 30")
-        game.send("tap SkriptaPrvaScena.DugmeSettings")
-        game.send("frames 10")
+        game.tap("SkriptaPrvaScena.DugmeSettings", 10)
         game.shot(out, "settings-consent-en.png")
     game.quit()
 
@@ -304,8 +310,7 @@ def offline(out, data, lang):
     game.send("frames 40")
     game.shot(out, f"offline-{lang}.png")
     if lang == "de":
-        game.send("tap NoConnectionConfirm")
-        game.send("frames 20")
+        game.tap("NoConnectionConfirm", 20)
         game.shot(out, "offline-de-confirm.png")
     game.send("send DesktopNetwork Set online")
     game.send("wait 1.5")
@@ -341,30 +346,19 @@ def language(out, data, code):
     game.send("frames 10")
     game.shot(out, "board-wrong.png")
     game.wait_ready()
-    game.send("tap Generate.dugmepauza")
-    game.send("frames 10")
-    game.shot(out, "pause.png")
-    game.send("tap Pauza.DugmeQuit")
-    game.send("frames 10")
-    game.shot(out, "quit.png")
+    pause_screens(game, out)
 
     game.start_level(1, 1)
     game.win_level()
     game.shot(out, "win.png")
     game.start_level(3, 2)
-    game.wait_shown("YouLost", limit=800)
-    game.send("frames 20")
-    game.shot(out, "lose.png")
+    lose_screen(game, out)
     game.quit()
 
 
 def wait_field(game, cls, field, limit=400):
     """Runs frames until the field FIELD of the behaviour CLASS is true."""
-    for _ in range(limit):
-        if game.fields(cls)[field]:
-            return
-        game.send("frames 5")
-    raise RuntimeError(f"{cls}.{field} never came true")
+    game.wait_until(lambda: game.fields(cls)[field], 5, limit, f"{cls}.{field} never came true")
 
 
 def ads(out, data):
@@ -377,9 +371,7 @@ def ads(out, data):
     game = Game(data, seed=23, extra=("--set", "consent.geography=eea", "--set", "ads.testPanel=true", "--set", "deviceLanguage=en"))
     game.send("scene 0")
     game.send("frames 5")
-    game.send("press AgeArrowDown")
-    game.send("frames 30")
-    game.send("release AgeArrowDown")
+    game.hold("AgeArrowDown", 30)
     game.send("frames 30")
     game.send("tap AgeConfirm")
     game.wait_shown("DesktopConsentForm")
@@ -389,10 +381,7 @@ def ads(out, data):
     wait_field(game, "AdsManager", "interstitialLoaded")
     assert game.fields("DesktopAdNetwork")["partnerConsent"], "the consent given did not reach the partners"
 
-    game.send("tap SkriptaPrvaScena.DugmePlay")
-    game.send("frames 5")
-    game.send("tap SwipeSkripta.nivoi[0]")
-    game.send("frames 5")
+    first_level(game)
     game.win_level()
     game.send("tap YouWon.DugmeMenu")
     wait_scene(game, 1)
@@ -400,45 +389,36 @@ def ads(out, data):
     assert game.fields("SkriptaPrvaScena")["okreciSpinner"], "the overlay's spinner does not turn"
     game.send("wait 0.6")
     game.shot(out, "entry-continue.png")
-    game.send("tap ContinueDugme")
-    game.send("frames 20")
+    game.tap("ContinueDugme", 20)
     game.shot(out, "house-ad-opening.png")
     game.send("wait 3")
     game.shot(out, "house-ad.png")
-    game.send("tap AdClose")
-    game.send("frames 5")
+    game.tap("AdClose", 5)
     assert not game.send("inspect AdScreen")["active"], "the house ad did not close"
     wait_field(game, "AdsManager", "interstitialLoaded")
 
-    game.send("tap DugmeJezik")
-    game.send("frames 40")
-    game.send("tap AdTestButton")
-    game.send("frames 5")
+    game.tap("DugmeJezik", 40)
+    game.tap("AdTestButton", 5)
     game.shot(out, "test-panel.png")
     game.send("tap showRewardedBtn")
     game.send("wait 1.2")
     game.shot(out, "rewarded-ar.png")
     game.send("wait 4.5")
     game.shot(out, "rewarded-done-ar.png")
-    game.send("tap AdClose")
-    game.send("frames 5")
+    game.tap("AdClose", 5)
     game.send("tap loadBannerBtn")
     game.send("wait 1")
-    game.send("tap showBannerBtn")
-    game.send("frames 5")
+    game.tap("showBannerBtn", 5)
     game.shot(out, "test-panel-banner.png")
-    game.send("tap AdTestClose")
-    game.send("frames 5")
+    game.tap("AdTestClose", 5)
     game.shot(out, "banner-ar.png")
     assert game.fields("DesktopAdNetwork")["bannerVisible"], "the banner did not show"
 
-    game.send("tap SkriptaPrvaScena.DugmeSettings")
-    game.send("frames 10")
+    game.tap("SkriptaPrvaScena.DugmeSettings", 10)
     game.send("tap Settings.DugmeManageConsent")
     game.wait_shown("DesktopConsentForm")
     game.send("frames 10")
-    game.send("tap ConsentFormNo")
-    game.send("frames 5")
+    game.tap("ConsentFormNo", 5)
     game.quit()
 
 
@@ -456,8 +436,7 @@ def shapes(out, data):
         game.send("scene 1")
         game.send("frames 45")
         game.shot(out, f"{size}-menu.png")
-        game.send("tap SkriptaPrvaScena.DugmePlay")
-        game.send("frames 20")
+        game.tap("SkriptaPrvaScena.DugmePlay", 20)
         game.shot(out, f"{size}-levels.png")
         game.start_level(1, 9)
         game.send("frames 40")
@@ -552,8 +531,28 @@ def keyboard_play(out, data):
     game.quit()
 
 
+def wins(out, data):
+    """Level 1 won fast (three stars) and slowly (one star), each in a folder of its own under DATA."""
+    win(out, os.path.join(data, "c"), "win-3-stars.png", 0)
+    win(out, os.path.join(data, "d"), "win-1-star.png", 2.6)
+
+
+# The sets made one after the other: name, function, data folder ("" for the folder itself).
+SEQUENTIAL = (("shapes", shapes, "shapes"), ("round_help", round_help, "help"), ("keyboard", keyboard, "keys"),
+              ("keyboard_play", keyboard_play, "keyplay"), ("board_per_band", board_per_band, "a"),
+              ("battlefield", battlefield, "b"), ("win", wins, ""), ("loss", loss, "e"), ("pause", pause, "f"),
+              ("menus", menus, "g"), ("loop", loop, "h"), ("ads", ads, "ads"))
+
 SETS = ("board_per_band", "battlefield", "win", "loss", "pause", "menus", "loop", "ads", "startup",
         "languages", "shapes", "round_help", "keyboard", "keyboard_play")
+
+
+def in_parallel(workers, jobs):
+    """Runs the JOBS (a function and its arguments each) on WORKERS threads; the first failure is raised."""
+    with ThreadPoolExecutor(max_workers=workers) as pool:
+        runs = [pool.submit(*job) for job in jobs]
+        for run in runs:
+            run.result()
 
 
 def main():
@@ -573,42 +572,17 @@ def main():
     out = os.path.abspath(args[0] if args else os.path.join(ROOT, "docs", "screenshots"))
     os.makedirs(out, exist_ok=True)
     with tempfile.TemporaryDirectory() as data:
-        if wanted("shapes"):
-            shapes(out, os.path.join(data, "shapes"))
-        if wanted("round_help"):
-            round_help(out, os.path.join(data, "help"))
-        if wanted("keyboard"):
-            keyboard(out, os.path.join(data, "keys"))
-        if wanted("keyboard_play"):
-            keyboard_play(out, os.path.join(data, "keyplay"))
-        if wanted("board_per_band"):
-            board_per_band(out, os.path.join(data, "a"))
-        if wanted("battlefield"):
-            battlefield(out, os.path.join(data, "b"))
-        if wanted("win"):
-            win(out, os.path.join(data, "c"), "win-3-stars.png", 0)
-            win(out, os.path.join(data, "d"), "win-1-star.png", 2.6)
-        if wanted("loss"):
-            loss(out, os.path.join(data, "e"))
-        if wanted("pause"):
-            pause(out, os.path.join(data, "f"))
-        if wanted("menus"):
-            menus(out, os.path.join(data, "g"))
-        if wanted("loop"):
-            loop(out, os.path.join(data, "h"))
-        if wanted("ads"):
-            ads(out, os.path.join(data, "ads"))
+        # The sets made one after the other, in this order, each in its own data folder.
+        for name, run, folder in SEQUENTIAL:
+            if wanted(name):
+                run(out, os.path.join(data, folder))
         if wanted("startup"):
-            with ThreadPoolExecutor(max_workers=len(STARTUP_LANGUAGES)) as pool:
-                runs = [pool.submit(startup, out, os.path.join(data, "startup-" + lang), lang) for lang in STARTUP_LANGUAGES]
-                runs += [pool.submit(offline, out, os.path.join(data, "offline-" + lang), lang) for lang in STARTUP_LANGUAGES]
-                for run in runs:
-                    run.result()
+            in_parallel(len(STARTUP_LANGUAGES),
+                        [(startup, out, os.path.join(data, "startup-" + lang), lang) for lang in STARTUP_LANGUAGES]
+                        + [(offline, out, os.path.join(data, "offline-" + lang), lang) for lang in STARTUP_LANGUAGES])
         if wanted("languages"):
-            with ThreadPoolExecutor(max_workers=len(LANGUAGES)) as pool:
-                runs = [pool.submit(language, out, os.path.join(data, code), code) for code in LANGUAGES]
-                for run in runs:
-                    run.result()
+            in_parallel(len(LANGUAGES), [(language, out, os.path.join(data, code), code) for code in LANGUAGES])
+
 
 if __name__ == "__main__":
     main()

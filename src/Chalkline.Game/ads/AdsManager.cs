@@ -239,14 +239,12 @@ public sealed class AdsManager : Behaviour
 
     protected override void Awake()
     {
-        if (InstanceIn(World) is { } existing && existing != this)
+        if (!SurvivingModule.Claim(this, InstanceIn(World)))
         {
-            World.DestroyImmediate(GameObject);
             return;
         }
 
         Instance = this;
-        World.SurviveSceneLoads(GameObject);
     }
 
     protected override void Update()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Chalkline.Game.Services;
 
 namespace Chalkline.Game.Ads;
@@ -9,13 +8,11 @@ public sealed class AppOpenAdObject : BaseAd, AdInterface
     /// <summary>The SDK app-open ad held, or null.</summary>
     public NetworkAd? _appOpenAd;
 
-    private int request;
+    private readonly FullScreenHandlers handlers;
 
     /// <summary>Makes the object for <paramref name="gameAdInfo"/>.</summary>
     public AppOpenAdObject(GameAdInfo gameAdInfo, AdsManager manager)
-        : base(gameAdInfo, manager)
-    {
-    }
+        : base(gameAdInfo, manager) => handlers = new FullScreenHandlers(Opened, Closed, Failed, Paid, Impression);
 
     /// <inheritdoc />
     protected override AdInterface AdInterface => this;
@@ -24,13 +21,7 @@ public sealed class AppOpenAdObject : BaseAd, AdInterface
     protected override AdResponseInfo? HeldResponse => _appOpenAd?.ResponseInfo;
 
     /// <inheritdoc />
-    public void LoadAdImplementation()
-    {
-        Release();
-        AdCurrentState = AdState.InProcessOfLoading;
-        var asked = ++request;
-        Network.LoadAd(AdFormat.AppOpen, GameAdInfo.adUnitID, new AdRequest(), (ad, error) => Loaded(asked, ad, error));
-    }
+    public void LoadAdImplementation() => RequestFullScreenAd(AdFormat.AppOpen, Release, Keep, LoadFailed);
 
     /// <inheritdoc />
     public void ShowAdImplementation()
@@ -46,60 +37,21 @@ public sealed class AppOpenAdObject : BaseAd, AdInterface
     }
 
     /// <inheritdoc />
-    public void DestroyAdImplementation()
+    public void DestroyAdImplementation() => DestroyFullScreenAd(Release);
+
+    private void LoadFailed(AdError? error) =>
+        manager.Engine.Log.Error("app open ad failed to load an ad with error : " + (error?.Message ?? "no ad"));
+
+    private void Keep(NetworkAd ad)
     {
-        request++;
-        AdCurrentState = AdState.Destroyed;
-        Release();
-    }
-
-    private void Loaded(int asked, NetworkAd? ad, AdError? error)
-    {
-        if (asked != request)
-        {
-            ad?.Destroy();
-            return;
-        }
-
-        if (error is not null || ad is null)
-        {
-            ad?.Destroy();
-            manager.Engine.Log.Error("app open ad failed to load an ad with error : " + (error?.Message ?? "no ad"));
-            AdCurrentState = AdState.NotLoaded;
-            return;
-        }
-
         manager.Engine.Log.Info("App open ad loaded with response : " + ad.ResponseInfo);
         _appOpenAd = ad;
-        ad.OnAdPaid += Paid;
-        ad.OnAdImpressionRecorded += Impression;
-        ad.OnAdFullScreenContentOpened += Opened;
-        ad.OnAdFullScreenContentClosed += Closed;
-        ad.OnAdFullScreenContentFailed += Failed;
-        AdCurrentState = AdState.Loaded;
+        handlers.Attach(ad);
     }
 
-    private void Release()
-    {
-        if (_appOpenAd is not { } ad)
-        {
-            return;
-        }
+    private void Release() => ReleaseFullScreenAd(ref _appOpenAd, handlers);
 
-        _appOpenAd = null;
-        ad.OnAdPaid -= Paid;
-        ad.OnAdImpressionRecorded -= Impression;
-        ad.OnAdFullScreenContentOpened -= Opened;
-        ad.OnAdFullScreenContentClosed -= Closed;
-        ad.OnAdFullScreenContentFailed -= Failed;
-        ad.Destroy();
-    }
-
-    private void Paid(AdValue value)
-    {
-        manager.Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "App open ad paid {0} {1}.", value.Value, value.CurrencyCode));
-        ForwardPaid(value);
-    }
+    private void Paid(AdValue value) => LogAndForwardPaid("App open ad", value);
 
     private void Impression() => manager.Engine.Log.Info("App open ad recorded an impression.");
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Chalkline.Game.Services;
 
 namespace Chalkline.Game.Ads;
@@ -83,11 +82,7 @@ public sealed class BannerAdObject : BaseAd, AdInterface, AdaptiveBannerInterfac
         AdCurrentState = AdState.NotLoaded;
     }
 
-    private void Paid(AdValue value)
-    {
-        manager.Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "Banner view paid {0} {1}.", value.Value, value.CurrencyCode));
-        ForwardPaid(value);
-    }
+    private void Paid(AdValue value) => LogAndForwardPaid("Banner view", value);
 
     private void Impression() => manager.Engine.Log.Info("Banner view recorded an impression.");
 

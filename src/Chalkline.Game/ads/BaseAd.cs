@@ -1,3 +1,4 @@
+using System.Globalization;
 using Chalkline.Game.Services;
 
 namespace Chalkline.Game.Ads;
@@ -33,6 +34,9 @@ public abstract class BaseAd
 
     /// <summary>The manager whose events this object raises.</summary>
     protected readonly AdsManager manager;
+
+    /// <summary>The number of the latest full-screen load request; an answer to an older one is stale.</summary>
+    private int request;
 
     /// <summary>Makes the object for <paramref name="gameAdInfo"/>: not loaded, loaded time now.</summary>
     protected BaseAd(GameAdInfo gameAdInfo, AdsManager manager)
@@ -175,5 +179,67 @@ public abstract class BaseAd
 
             manager.adPaidEvent.Invoke(GameAdInfo, value, mediationAdapterClassName);
         });
+    }
+
+    /// <summary>Writes "<paramref name="who"/> paid VALUE CURRENCY." to the log, then forwards <paramref name="value"/> (<see cref="ForwardPaid"/>).</summary>
+    protected void LogAndForwardPaid(string who, AdValue value)
+    {
+        manager.Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} paid {1} {2}.", who, value.Value, value.CurrencyCode));
+        ForwardPaid(value);
+    }
+
+    /// <summary>
+    /// Asks the SDK for a full-screen ad of <paramref name="format"/>: the ad held goes
+    /// (<paramref name="release"/>), the state becomes InProcessOfLoading and the request is
+    /// numbered. An answer to a request released since changes nothing and its ad is destroyed; a
+    /// failed one destroys any ad, tells <paramref name="loadFailed"/> and ends in NotLoaded; a
+    /// good one is given to <paramref name="keep"/> and ends in Loaded.
+    /// </summary>
+    protected void RequestFullScreenAd(AdFormat format, Action release, Action<NetworkAd> keep, Action<AdError?>? loadFailed = null)
+    {
+        release();
+        AdCurrentState = AdState.InProcessOfLoading;
+        var asked = ++request;
+        Network.LoadAd(format, GameAdInfo.adUnitID, new AdRequest(), (ad, error) =>
+        {
+            if (asked != request)
+            {
+                // The answer of a request released since: it changes nothing, and its ad goes.
+                ad?.Destroy();
+                return;
+            }
+
+            if (error is not null || ad is null)
+            {
+                ad?.Destroy();
+                loadFailed?.Invoke(error);
+                AdCurrentState = AdState.NotLoaded;
+                return;
+            }
+
+            keep(ad);
+            AdCurrentState = AdState.Loaded;
+        });
+    }
+
+    /// <summary>Makes any pending full-screen answer stale, reports Destroyed and releases the ad held (<paramref name="release"/>).</summary>
+    protected void DestroyFullScreenAd(Action release)
+    {
+        request++;
+        AdCurrentState = AdState.Destroyed;
+        release();
+    }
+
+    /// <summary>Lets go of the full-screen ad in <paramref name="held"/>, if any: the field is cleared, <paramref name="handlers"/> unhooked and the ad destroyed.</summary>
+    protected static void ReleaseFullScreenAd(ref NetworkAd? held, FullScreenHandlers handlers)
+    {
+        if (held is not { } ad)
+        {
+            return;
+        }
+
+        held = null;
+        handlers.Detach(ad);
+        ad.Destroy();
     }
 }

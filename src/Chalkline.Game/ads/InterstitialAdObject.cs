@@ -18,11 +18,15 @@ public sealed class InterstitialAdObject : BaseAd, AdInterface
     /// <summary>Real time of the last open or close; far in the past at first.</summary>
     public float timeLastInterstitialShown = -1000f;
 
-    private int request;
+    private readonly FullScreenHandlers handlers;
 
     /// <summary>Makes the object for <paramref name="gameAdInfo"/>.</summary>
     public InterstitialAdObject(GameAdInfo gameAdInfo, AdsManager manager)
-        : base(gameAdInfo, manager) => timeBetweenAds = gameAdInfo.timeBetweenAds;
+        : base(gameAdInfo, manager)
+    {
+        timeBetweenAds = gameAdInfo.timeBetweenAds;
+        handlers = new FullScreenHandlers(Opened, Closed, Failed, ForwardPaid);
+    }
 
     /// <inheritdoc />
     protected override AdInterface AdInterface => this;
@@ -31,13 +35,7 @@ public sealed class InterstitialAdObject : BaseAd, AdInterface
     protected override AdResponseInfo? HeldResponse => interstitial?.ResponseInfo;
 
     /// <inheritdoc />
-    public void LoadAdImplementation()
-    {
-        Release();
-        AdCurrentState = AdState.InProcessOfLoading;
-        var asked = ++request;
-        Network.LoadAd(AdFormat.Interstitial, GameAdInfo.adUnitID, new AdRequest(), (ad, error) => Loaded(asked, ad, error));
-    }
+    public void LoadAdImplementation() => RequestFullScreenAd(AdFormat.Interstitial, Release, Keep);
 
     /// <inheritdoc />
     public void ShowAdImplementation()
@@ -58,51 +56,15 @@ public sealed class InterstitialAdObject : BaseAd, AdInterface
     }
 
     /// <inheritdoc />
-    public void DestroyAdImplementation()
+    public void DestroyAdImplementation() => DestroyFullScreenAd(Release);
+
+    private void Keep(NetworkAd ad)
     {
-        request++;
-        AdCurrentState = AdState.Destroyed;
-        Release();
-    }
-
-    private void Loaded(int asked, NetworkAd? ad, AdError? error)
-    {
-        if (asked != request)
-        {
-            // The answer of a request released since: it changes nothing, and its ad goes.
-            ad?.Destroy();
-            return;
-        }
-
-        if (error is not null || ad is null)
-        {
-            ad?.Destroy();
-            AdCurrentState = AdState.NotLoaded;
-            return;
-        }
-
         interstitial = ad;
-        ad.OnAdFullScreenContentOpened += Opened;
-        ad.OnAdFullScreenContentClosed += Closed;
-        ad.OnAdFullScreenContentFailed += Failed;
-        ad.OnAdPaid += ForwardPaid;
-        AdCurrentState = AdState.Loaded;
+        handlers.Attach(ad);
     }
 
-    private void Release()
-    {
-        if (interstitial is not { } ad)
-        {
-            return;
-        }
-
-        interstitial = null;
-        ad.OnAdFullScreenContentOpened -= Opened;
-        ad.OnAdFullScreenContentClosed -= Closed;
-        ad.OnAdFullScreenContentFailed -= Failed;
-        ad.OnAdPaid -= ForwardPaid;
-        ad.Destroy();
-    }
+    private void Release() => ReleaseFullScreenAd(ref interstitial, handlers);
 
     private void Opened()
     {

@@ -79,14 +79,12 @@ public sealed class Komunikacija : Behaviour
 
     protected override void Awake()
     {
-        if (InstanceIn(World) is { } existing && existing != this)
+        if (!SurvivingModule.Claim(this, InstanceIn(World)))
         {
-            World.DestroyImmediate(GameObject);
             return;
         }
 
         instance = this;
-        World.SurviveSceneLoads(GameObject);
     }
 
     protected override void Start() => volume = Engine.Audio.ListenerVolume;

@@ -8,13 +8,11 @@ public sealed class RewardedVideoAdObject : BaseAd, AdInterface
     /// <summary>The SDK rewarded ad held, or null.</summary>
     public NetworkAd? rewardedAd;
 
-    private int request;
+    private readonly FullScreenHandlers handlers;
 
     /// <summary>Makes the object for <paramref name="gameAdInfo"/>.</summary>
     public RewardedVideoAdObject(GameAdInfo gameAdInfo, AdsManager manager)
-        : base(gameAdInfo, manager)
-    {
-    }
+        : base(gameAdInfo, manager) => handlers = new FullScreenHandlers(Opened, Closed, Failed, ForwardPaid);
 
     /// <inheritdoc />
     protected override AdInterface AdInterface => this;
@@ -25,10 +23,7 @@ public sealed class RewardedVideoAdObject : BaseAd, AdInterface
     /// <inheritdoc />
     public void LoadAdImplementation()
     {
-        Release();
-        AdCurrentState = AdState.InProcessOfLoading;
-        var asked = ++request;
-        Network.LoadAd(AdFormat.Rewarded, GameAdInfo.adUnitID, new AdRequest(), (ad, error) => Loaded(asked, ad, error));
+        RequestFullScreenAd(AdFormat.Rewarded, Release, Keep);
         manager.Engine.Log.Info("LoadAdImplementation RewardedVideoAdObject ad");
     }
 
@@ -45,50 +40,15 @@ public sealed class RewardedVideoAdObject : BaseAd, AdInterface
     }
 
     /// <inheritdoc />
-    public void DestroyAdImplementation()
+    public void DestroyAdImplementation() => DestroyFullScreenAd(Release);
+
+    private void Keep(NetworkAd ad)
     {
-        request++;
-        AdCurrentState = AdState.Destroyed;
-        Release();
-    }
-
-    private void Loaded(int asked, NetworkAd? ad, AdError? error)
-    {
-        if (asked != request)
-        {
-            ad?.Destroy();
-            return;
-        }
-
-        if (error is not null || ad is null)
-        {
-            ad?.Destroy();
-            AdCurrentState = AdState.NotLoaded;
-            return;
-        }
-
         rewardedAd = ad;
-        ad.OnAdFullScreenContentOpened += Opened;
-        ad.OnAdFullScreenContentClosed += Closed;
-        ad.OnAdFullScreenContentFailed += Failed;
-        ad.OnAdPaid += ForwardPaid;
-        AdCurrentState = AdState.Loaded;
+        handlers.Attach(ad);
     }
 
-    private void Release()
-    {
-        if (rewardedAd is not { } ad)
-        {
-            return;
-        }
-
-        rewardedAd = null;
-        ad.OnAdFullScreenContentOpened -= Opened;
-        ad.OnAdFullScreenContentClosed -= Closed;
-        ad.OnAdFullScreenContentFailed -= Failed;
-        ad.OnAdPaid -= ForwardPaid;
-        ad.Destroy();
-    }
+    private void Release() => ReleaseFullScreenAd(ref rewardedAd, handlers);
 
     private void Rewarded(NetworkAd shown)
     {

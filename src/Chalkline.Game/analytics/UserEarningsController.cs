@@ -148,15 +148,13 @@ public sealed partial class UserEarningsController : Behaviour
 
     protected override void Awake()
     {
-        if (InstanceIn(World) is { } existing && existing != this)
+        if (!SurvivingModule.Claim(this, InstanceIn(World)))
         {
-            World.DestroyImmediate(GameObject);
             return;
         }
 
         instance = this;
         Instances.Set(this);
-        World.SurviveSceneLoads(GameObject);
         CurrencyConversationHelper.Use(Engine);
         currentSessionStartTime = Now;
         currentDate = Now;

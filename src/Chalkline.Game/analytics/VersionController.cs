@@ -102,16 +102,14 @@ public sealed class VersionController : Behaviour
 
     protected override void Awake()
     {
-        if (InstanceIn(World) is { } existing && existing != this)
+        if (!SurvivingModule.Claim(this, InstanceIn(World)))
         {
-            World.DestroyImmediate(GameObject);
             return;
         }
 
         instance = this;
         Instances.Set(this);
         FIRST_ENTER = false;
-        World.SurviveSceneLoads(GameObject);
         CURRENT_VERSION = GetCurrentVersion();
         SetVersionStarted();
     }

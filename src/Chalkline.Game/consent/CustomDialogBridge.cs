@@ -114,9 +114,8 @@ public sealed partial class CustomDialogBridge : Behaviour
 
     protected override void Awake()
     {
-        if (InstanceIn(World) is { } existing && existing != this)
+        if (!SurvivingModule.Claim(this, InstanceIn(World)))
         {
-            World.DestroyImmediate(GameObject);
             return;
         }
 
@@ -125,7 +124,6 @@ public sealed partial class CustomDialogBridge : Behaviour
         _confirmClickedDelegate = null;
         _declineClickedDelegate = null;
         _customDialogBridgeInstance = this;
-        World.SurviveSceneLoads(GameObject);
     }
 
     protected override void OnDestroy()

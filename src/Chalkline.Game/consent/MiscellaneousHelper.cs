@@ -173,14 +173,12 @@ public sealed class MiscellaneousHelper : Behaviour
 
     protected override void Awake()
     {
-        if (InstanceIn(World) is { } existing && existing != this)
+        if (!SurvivingModule.Claim(this, InstanceIn(World)))
         {
-            World.DestroyImmediate(GameObject);
             return;
         }
 
         _instance = this;
-        World.SurviveSceneLoads(GameObject);
     }
 
     protected override void OnDestroy()

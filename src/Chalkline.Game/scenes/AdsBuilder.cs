@@ -158,15 +158,8 @@ internal sealed class AdsBuilder(GameArt art)
     }
 
     /// <summary>The veil and the collider that cover the screen under <paramref name="root"/>, and the paper card.</summary>
-    private GameObject Veiled(World world, GameObject root, string name)
-    {
-        root.AddComponent<BoxCollider>().Size = new Vector3(VeilSize.X, VeilSize.Y, 0.5f);
-        var veil = world.Create(name + "Veo", root);
-        var dim = veil.AddComponent<SpriteRenderer>();
-        dim.Size = VeilSize;
-        dim.Material.Color = Dim;
-        return SceneKit.Sprite(world, name + "Karta", root, art.Panel, CardPlace, CardSize);
-    }
+    private GameObject Veiled(World world, GameObject root, string name) =>
+        SceneKit.VeiledCard(world, root, name, art.Panel, VeilSize, Dim, CardPlace, CardSize);
 
     private static TextLabel Row(World world, GameObject card, float y, string name)
     {

@@ -134,15 +134,8 @@ internal sealed class ConsentBuilder(GameArt art)
     }
 
     /// <summary>A screen-covering panel under <paramref name="parent"/>: its collider catches the ray, a veil dims, the paper card holds the rest.</summary>
-    private GameObject Panel(World world, GameObject parent, string name)
-    {
-        parent.AddComponent<BoxCollider>().Size = new Vector3(VeilSize.X, VeilSize.Y, 0.5f);
-        var veil = world.Create(name + "Veo", parent);
-        var dim = veil.AddComponent<SpriteRenderer>();
-        dim.Size = VeilSize;
-        dim.Material.Color = Dim;
-        return SceneKit.Sprite(world, name + "Karta", parent, art.Panel, Card, CardSize);
-    }
+    private GameObject Panel(World world, GameObject parent, string name) =>
+        SceneKit.VeiledCard(world, parent, name, art.Panel, VeilSize, Dim, Card, CardSize);
 
     private static void Ribbon(World world, GameObject card, Texture texture, string labelName, int entry)
     {

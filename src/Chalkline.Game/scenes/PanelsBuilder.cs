@@ -111,12 +111,7 @@ internal sealed class PanelsBuilder(GameArt art)
     {
         var panel = world.Create(name);
         panel.Transform.Position = new Vector3(0f, 0f, PanelZ);
-        panel.AddComponent<BoxCollider>().Size = new Vector3(60f, 30f, 0.5f);
-        var veil = world.Create(name + "Veo", panel);
-        var dim = veil.AddComponent<SpriteRenderer>();
-        dim.Size = new Vector2(60f, 30f);
-        dim.Material.Color = Dim;
-        card = SceneKit.Sprite(world, name + "Karta", panel, art.Panel, new Vector3(0f, -0.25f, -0.1f), CardSize);
+        card = SceneKit.VeiledCard(world, panel, name, art.Panel, new Vector2(60f, 30f), Dim, new Vector3(0f, -0.25f, -0.1f), CardSize);
         return panel;
     }
 

@@ -27,6 +27,24 @@ internal static class SceneKit
     }
 
     /// <summary>
+    /// Makes <paramref name="root"/> cover the screen: a collider over <paramref name="veilSize"/>
+    /// that catches the ray, a veil (<paramref name="name"/> + "Veo") of that size dimmed with
+    /// <paramref name="dim"/>, and the paper card (<paramref name="name"/> + "Karta") at
+    /// <paramref name="cardPlace"/>, which comes back.
+    /// </summary>
+    public static GameObject VeiledCard(World world, GameObject root, string name, Texture card, Vector2 veilSize, Color dim, Vector3 cardPlace, Vector2 cardSize)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(root);
+        root.AddComponent<BoxCollider>().Size = new Vector3(veilSize.X, veilSize.Y, 0.5f);
+        var veil = world.Create(name + "Veo", root);
+        var shade = veil.AddComponent<SpriteRenderer>();
+        shade.Size = veilSize;
+        shade.Material.Color = dim;
+        return Sprite(world, name + "Karta", root, card, cardPlace, cardSize);
+    }
+
+    /// <summary>
     /// A button: a picture that catches the ray over <paramref name="hitShare"/> of its size, with
     /// the hover and pressed looks, the hand pointer and the keyboard focus.
     /// </summary>

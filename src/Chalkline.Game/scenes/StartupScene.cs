@@ -40,7 +40,7 @@ internal sealed class StartupScene(GameArt art) : ISceneBuilder
     }
 
     /// <summary>The start-up screens' texts in the device language, made first so its labels find it.</summary>
-    private static void BuildLocalization(World world)
+    internal static void BuildLocalization(World world)
     {
         var manager = world.Create("LocalizationManager").AddComponent<LocalizationManager>();
         var fonts = LanguageFonts.Of(world.Engine);

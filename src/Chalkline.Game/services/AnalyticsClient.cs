@@ -158,15 +158,13 @@ public sealed class AnalyticsClient : Behaviour
 
     protected override void Awake()
     {
-        if (InstanceIn(World) is { } existing && existing != this)
+        if (!SurvivingModule.Claim(this, InstanceIn(World)))
         {
-            World.DestroyImmediate(GameObject);
             return;
         }
 
         instance = this;
         Instances.Set(this);
-        World.SurviveSceneLoads(GameObject);
         file = Engine.DataFolder is { } folder ? Path.Combine(folder, FileName) : null;
         Engine.Log.Info(file is null
             ? $"Analytics: events are kept in memory only (dependencies {dependencies})"

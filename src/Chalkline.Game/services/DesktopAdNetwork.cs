@@ -330,14 +330,12 @@ public sealed class DesktopAdNetwork : Behaviour, IAdNetwork
 
     protected override void Awake()
     {
-        if (InstanceIn(World) is { } existing && existing != this)
+        if (!SurvivingModule.Claim(this, InstanceIn(World)))
         {
-            World.DestroyImmediate(GameObject);
             return;
         }
 
         instance = this;
-        World.SurviveSceneLoads(GameObject);
         mainThreadId = Environment.CurrentManagedThreadId;
         ReadSettings(GameSettings.Current);
     }

@@ -172,14 +172,12 @@ public sealed class DesktopConsent : Behaviour, IConsentInformation
 
     protected override void Awake()
     {
-        if (InstanceIn(World) is { } existing && existing != this)
+        if (!SurvivingModule.Claim(this, InstanceIn(World)))
         {
-            World.DestroyImmediate(GameObject);
             return;
         }
 
         instance = this;
-        World.SurviveSceneLoads(GameObject);
         ReadSettings(GameSettings.Current);
         store = ConsentAnswerFile.Beside(Engine.Prefs.FilePath);
         answerFile = store.Path ?? string.Empty;

@@ -83,14 +83,12 @@ public sealed class DesktopNetwork : Behaviour
 
     protected override void Awake()
     {
-        if (InstanceIn(World) is { } existing && existing != this)
+        if (!SurvivingModule.Claim(this, InstanceIn(World)))
         {
-            World.DestroyImmediate(GameObject);
             return;
         }
 
         instance = this;
-        World.SurviveSceneLoads(GameObject);
         var settings = GameSettings.Current;
         if (!settings.Names.Contains(SettingName))
         {

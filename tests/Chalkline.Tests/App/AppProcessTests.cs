@@ -11,41 +11,7 @@ public sealed class AppProcessTests
     public async Task The_built_app_answers_driver_commands_on_standard_output_only()
     {
         using var data = new TempFolder();
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { AppDll(), "--headless", "--script", "-", "--data-dir", data.Path, "--seed", "3" })
-        {
-            info.ArgumentList.Add(arg);
-        }
-
-        using var app = Process.Start(info)!;
-        var stderrTask = app.StandardError.ReadToEndAsync();
-        string[] commands = ["# set up", "prefs set best int 7", "frames 5", "bogus", "state", "quit"];
-        foreach (var command in commands)
-        {
-            app.StandardInput.WriteLine(command);
-        }
-
-        app.StandardInput.Flush();
-        var answers = new List<JsonElement>();
-        while (await app.StandardOutput.ReadLineAsync() is { } line)
-        {
-            using var doc = JsonDocument.Parse(line);
-            answers.Add(doc.RootElement.Clone());
-        }
-
-        using (var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60)))
-        {
-            await app.WaitForExitAsync(timeout.Token);
-        }
-
-        var stderr = await stderrTask;
-        Assert.True(app.ExitCode == 0, $"exit code {app.ExitCode}; standard error:\n{stderr}");
+        var (answers, stderr) = await RunCapturing(data.Path, [], "# set up", "prefs set best int 7", "frames 5", "bogus", "state", "quit");
         Assert.Equal(5, answers.Count);
         Assert.Equal(7, answers[0].GetProperty("value").GetInt32());
         Assert.Equal(5, answers[1].GetProperty("frames").GetInt32());
@@ -72,7 +38,14 @@ public sealed class AppProcessTests
     }
 
     /// <summary>Runs the built app headless on <paramref name="commands"/> and returns its answers.</summary>
-    private static async Task<IReadOnlyList<JsonElement>> Run(string dataDir, string[] options, params string[] commands)
+    private static async Task<IReadOnlyList<JsonElement>> Run(string dataDir, string[] options, params string[] commands) =>
+        (await RunCapturing(dataDir, options, commands)).Answers;
+
+    /// <summary>
+    /// Runs the built app headless (seed 3) on <paramref name="commands"/>, checks that it ended
+    /// with exit code 0, and returns its answers and its standard error.
+    /// </summary>
+    private static async Task<(IReadOnlyList<JsonElement> Answers, string Stderr)> RunCapturing(string dataDir, string[] options, params string[] commands)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -106,8 +79,9 @@ public sealed class AppProcessTests
             await app.WaitForExitAsync(timeout.Token);
         }
 
-        Assert.True(app.ExitCode == 0, $"exit code {app.ExitCode}; standard error:\n{await stderrTask}");
-        return answers;
+        var stderr = await stderrTask;
+        Assert.True(app.ExitCode == 0, $"exit code {app.ExitCode}; standard error:\n{stderr}");
+        return (answers, stderr);
     }
 
     private static string AppDll()

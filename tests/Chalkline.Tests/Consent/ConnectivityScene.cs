@@ -2,7 +2,6 @@ using Chalkline.Engine.Objects;
 using Chalkline.Engine.Platform;
 using Chalkline.Game.Art;
 using Chalkline.Game.Consent;
-using Chalkline.Game.Localization;
 using Chalkline.Game.Scenes;
 using Chalkline.Game.Services;
 using Chalkline.Tests.Harness;
@@ -79,14 +78,7 @@ internal sealed class ConnectivityScene
 
     private static void Build(World world, GameArt art)
     {
-        var manager = world.Create("LocalizationManager").AddComponent<LocalizationManager>();
-        var fonts = LanguageFonts.Of(world.Engine);
-        manager.universalFont = fonts.ForDevice(LaguageEnums.en);
-        manager.arabicFont = fonts.ForDevice(LaguageEnums.ar);
-        manager.koreanFont = fonts.ForDevice(LaguageEnums.ko);
-        manager.japanFont = fonts.ForDevice(LaguageEnums.ja);
-        manager.chineseFont = fonts.ForDevice(LaguageEnums.zh);
-
+        StartupScene.BuildLocalization(world);
         var start = world.Create("StartObject");
         start.SetActive(false);
         new ConnectivityBuilder(art).Build(world, start);
