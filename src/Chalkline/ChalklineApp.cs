@@ -39,6 +39,11 @@ internal static class ChalklineApp
         log.AddSink(early);
         GameSettings.Current = SettingsLoader.Load(Path.Combine(SceneCatalog.AssetsRoot, SettingsLoader.FileName), log);
 
+        if (args.Length > 0 && args[0] == "report")
+        {
+            return ReportCommand.Run(args[1..], stdout, stderr, DateTime.UtcNow, DataDirectory.Default);
+        }
+
         var parsed = CommandLine.Parse(args, SceneCatalog.Exists);
         if (Report(parsed, stdout, stderr) is { } exitCode)
         {

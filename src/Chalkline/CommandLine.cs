@@ -34,6 +34,9 @@ internal static class CommandLine
           --set NAME=VALUE  override a value of assets/settings.json for this run (repeatable; VALUE is
                             read as JSON when it parses, e.g. true or 250, and as text otherwise)
           --help            print this text
+
+        chalkline report [--data-dir DIR] [--csv FILE] prints the parents' report of the recorded answers
+        and, with --csv, writes every answer to FILE.
         """;
 
     /// <summary>

@@ -26,8 +26,11 @@ public sealed partial class Generate
     /// <summary>The answer check for the button with index <paramref name="pozicija"/>.</summary>
     public IEnumerator Proveri(int pozicija)
     {
+        var seconds = Engine.Clock.Time - vreme;
+        var chosen = (uint)pozicija < 3 ? kandidati[pozicija] : 0;
         if (pozicija != pozGenerisanogResenja)
         {
+            History?.Record(this, chosen, false, Engine.Clock.Time - pokazano, 0);
             Hero?.KlikN();
             Board?.Play("nagore");
             SetText(tacnonetacno, WrongText);
@@ -35,12 +38,15 @@ public sealed partial class Generate
             yield return new WaitSeconds(WrongPause);
             Feedback?.Hide();
             yield return NextProblem();
+            pokazano = Engine.Clock.Time;
             dozvola = true;
             yield return null;
             yield break;
         }
 
-        skor += Scoring.PointsFor(Engine.Clock.Time - vreme);
+        var points = Scoring.PointsFor(seconds);
+        History?.Record(this, chosen, true, Engine.Clock.Time - pokazano, points);
+        skor += points;
         SetText(poeni, Number(skor));
         if (skor > highskor)
         {
@@ -68,6 +74,7 @@ public sealed partial class Generate
         Feedback?.ShowRight();
         yield return NextProblem();
         vreme = Engine.Clock.Time;
+        pokazano = vreme;
         dozvola = true;
         yield return null;
     }

@@ -1,5 +1,6 @@
 using Chalkline.Engine.Objects;
 using Chalkline.Engine.Rendering;
+using Chalkline.Game.History;
 
 namespace Chalkline.Game.Round;
 
@@ -42,6 +43,15 @@ public sealed partial class Generate : Behaviour
     /// <summary>The right result of the problem on screen.</summary>
     public int rezultat;
 
+    /// <summary>The first number of the problem on screen.</summary>
+    public int prviBroj;
+
+    /// <summary>The second number of the problem on screen.</summary>
+    public int drugiBroj;
+
+    /// <summary>The three candidates of the problem on screen, in button order.</summary>
+    public readonly int[] kandidati = new int[3];
+
     /// <summary>The small offset of the wrong candidates.</summary>
     public int greska1;
 
@@ -58,6 +68,9 @@ public sealed partial class Generate : Behaviour
 
     /// <summary>Game time at which the current answer clock started.</summary>
     public float vreme;
+
+    /// <summary>Game time at which the problem on the board came down (the recorded answer time starts there; after a wrong answer the answer clock runs on).</summary>
+    public float pokazano;
 
     /// <summary>Score of this round.</summary>
     public int skor;
@@ -87,6 +100,9 @@ public sealed partial class Generate : Behaviour
 
     /// <summary>The kind word the player sees after an answer instead.</summary>
     public FeedbackWord? Feedback;
+
+    /// <summary>Where each answer is recorded for the parents' report; null records nothing.</summary>
+    public AnswerHistory? History;
 
     /// <summary>The equation label.</summary>
     public TextLabel? jednacina;
@@ -178,6 +194,7 @@ public sealed partial class Generate : Behaviour
         Generisi(donjagranica, gornjagranica, koefzaoperaciju1);
         Engine.Clock.TimeScale = 1f;
         vreme = Engine.Clock.Time;
+        pokazano = vreme;
     }
 
     /// <summary>
@@ -220,6 +237,11 @@ public sealed partial class Generate : Behaviour
         greska1 = problem.Greska1;
         greska2 = problem.Greska2;
         pozGenerisanogResenja = problem.Pozicija;
+        prviBroj = problem.First;
+        drugiBroj = problem.Second;
+        kandidati[0] = problem.Candidate1;
+        kandidati[1] = problem.Candidate2;
+        kandidati[2] = problem.Candidate3;
         SetText(rez1tekst, Number(problem.Candidate1));
         SetText(rez2tekst, Number(problem.Candidate2));
         SetText(rez3tekst, Number(problem.Candidate3));

@@ -7,6 +7,7 @@ using Chalkline.Engine.Rendering;
 using Chalkline.Game.Art;
 using Chalkline.Game.Art.Battlefield;
 using Chalkline.Game.Art.Sound;
+using Chalkline.Game.History;
 using Chalkline.Game.Localization;
 using Chalkline.Game.Menus;
 using Chalkline.Game.Progression;
@@ -52,6 +53,7 @@ internal sealed class GameplayScene(GameArt art, BattlefieldArt battle) : IScene
         generate.tacnonetacno = SceneText.Label(world, "tacnonetacno", string.Empty, Feedback, FeedbackSize);
         generate.tacnonetacno.Enabled = false;
         generate.Feedback = BuildFeedback(world);
+        generate.History = AnswerHistory.For(world);
         generate.Klik = world.Create("Klik");
 
         // Panels after the round controller, the pause panel before the quit panel: a tap or a
