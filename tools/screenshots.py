@@ -531,6 +531,74 @@ def keyboard_play(out, data):
     game.quit()
 
 
+# The parents' report: levels of every operation played headless through the real round and its
+# recorder; the child misses most sevens and eights and is slow on the nines.
+REPORT_LEVELS = (11, 15, 16, 18, 24, 13, 20, 21, 25, 1, 5, 11, 16, 24, 18)
+
+
+def record_history(data):
+    """Plays REPORT_LEVELS headless in DATA; each answer goes to history.db through the recorder."""
+    game = Game(data, seed=17, extra=("--headless",))
+    for number, level in enumerate(REPORT_LEVELS):
+        game.start_level(1 + number % 3, level)
+        game.send("frames 40")
+        for turn in range(40):
+            try:
+                game.wait_ready(limit=200)
+            except RuntimeError:
+                break
+            fields = game.fields("Generate")
+            numbers = (fields["prviBroj"], fields["drugiBroj"])
+            tricky = 7 in numbers or 8 in numbers
+            slow = 9 in numbers or 6 in numbers
+            game.send(f"frames {200 if slow else 40 + 13 * (turn % 5)}")
+            game.answer(right=not (tricky and turn % 3 != 0) and turn % 11 != 5)
+            game.send("frames 2")
+            if game.send("inspect YouWon")["active"] or game.send("inspect YouLost")["active"]:
+                break
+    game.quit()
+
+
+def spread_over_days(path, days=24):
+    """Moves each recorded round to a day of its own over the last DAYS days (the round's answers keep their order)."""
+    import datetime
+    import sqlite3
+    db = sqlite3.connect(path)
+    rounds = [r for (r,) in db.execute("SELECT DISTINCT round FROM answers ORDER BY round")]
+    now = datetime.datetime.now(datetime.timezone.utc)
+    for k, round_id in enumerate(rounds):
+        shift = datetime.timedelta(days=days - 1 - (k * days // len(rounds)))
+        for row_id, at in db.execute("SELECT id, at FROM answers WHERE round = ?", (round_id,)).fetchall():
+            moved = datetime.datetime.strptime(at, "%Y-%m-%dT%H:%M:%S.%fZ") - shift
+            db.execute("UPDATE answers SET at = ? WHERE id = ?", (moved.strftime("%Y-%m-%dT%H:%M:%S.%f")[:-3] + "Z", row_id))
+    db.commit()
+    db.close()
+
+
+def report(out, data):
+    """The grown-up gate half held and the parents' report of a few hundred answers, in English and Arabic."""
+    out = os.path.join(out, "report")
+    os.makedirs(out, exist_ok=True)
+    record_history(data)
+    spread_over_days(os.path.join(data, "history.db"))
+    game = Game(data, seed=5)
+    for code, suffix in (("local_en", "en"), ("local_ar", "ar")):
+        game.send(f"prefs set jezik string {code}")
+        game.send("scene 1")
+        game.send("frames 45")
+        game.tap("SkriptaPrvaScena.DugmeSettings", 10)
+        game.send("press DugmeRoditelji")
+        game.send("frames 80")
+        game.shot(out, f"gate-{suffix}.png")
+        game.send("frames 110")
+        game.send("release DugmeRoditelji")
+        game.send("frames 5")
+        game.shot(out, f"report-{suffix}.png")
+        game.tap("DugmeOperacija1", 5)
+        game.shot(out, f"report-addition-{suffix}.png")
+    game.quit()
+
+
 def wins(out, data):
     """Level 1 won fast (three stars) and slowly (one star), each in a folder of its own under DATA."""
     win(out, os.path.join(data, "c"), "win-3-stars.png", 0)
@@ -541,10 +609,10 @@ def wins(out, data):
 SEQUENTIAL = (("shapes", shapes, "shapes"), ("round_help", round_help, "help"), ("keyboard", keyboard, "keys"),
               ("keyboard_play", keyboard_play, "keyplay"), ("board_per_band", board_per_band, "a"),
               ("battlefield", battlefield, "b"), ("win", wins, ""), ("loss", loss, "e"), ("pause", pause, "f"),
-              ("menus", menus, "g"), ("loop", loop, "h"), ("ads", ads, "ads"))
+              ("menus", menus, "g"), ("loop", loop, "h"), ("ads", ads, "ads"), ("report", report, "report"))
 
 SETS = ("board_per_band", "battlefield", "win", "loss", "pause", "menus", "loop", "ads", "startup",
-        "languages", "shapes", "round_help", "keyboard", "keyboard_play")
+        "languages", "shapes", "round_help", "keyboard", "keyboard_play", "report")
 
 
 def in_parallel(workers, jobs):

@@ -47,6 +47,7 @@ internal sealed class MenuScene(GameArt art) : ISceneBuilder
         swipe.PrviEkran = menu.GameObject;
         swipe.NivoiRoot = levels;
         settings.PrvaSlika = menu.GameObject;
+        new ReportBuilder(art).Build(world, settings);
 
         BuildSound(world, settingsParts);
         BuildLevelHelpers(world, swipe);
