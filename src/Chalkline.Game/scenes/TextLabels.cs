@@ -36,8 +36,16 @@ internal static class TextLabels
         "TekstVibracija",         // 18 entry 27  Vibration (wrapped at 7)
     ];
 
-    /// <summary>The menu's own labels: the language button shows the language's own name; the entry interstitial's continue button says Continue.</summary>
-    public static readonly IReadOnlyList<(int Entry, string Label)> MenuExtras = [(28, "TekstJezik"), (25, "ContinueDugmeTekst")];
+    /// <summary>The menu's own labels: the language button shows the language's own name; the entry interstitial's continue button says Continue; the parents' report's texts.</summary>
+    public static readonly IReadOnlyList<(int Entry, string Label)> MenuExtras =
+    [
+        (28, "TekstJezik"), (25, "ContinueDugmeTekst"),
+
+        // The parents' report and its gate.
+        (44, "TekstRoditelji"), (45, "TekstDrziRoditelji"), (46, "TekstIzvestaj"), (47, "TekstRunde"), (48, "TekstOdgovori"),
+        (49, "TekstTacno"), (50, "TekstVremeIgre"), (51, "TekstNajcesceGreske"), (52, "TekstNajsporije"), (53, "TekstPoDanima"),
+        (54, "TekstZnaju"), (55, "TekstSporo"), (56, "TekstGrese"), (57, "TekstNijeBilo"), (58, "TekstVezbaj"), (59, "TekstNemaIstorije"),
+    ];
 
     /// <summary>The entries of the difficulty names on the level pages (easy, normal, hard).</summary>
     public static readonly IReadOnlyList<int> DifficultyNames = [4, 10, 11];
