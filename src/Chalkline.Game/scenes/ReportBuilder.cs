@@ -37,7 +37,7 @@ internal sealed class ReportBuilder(GameArt art)
         root.Transform.Position = new Vector3(0f, 0f, -2f);
         var report = root.AddComponent<ParentsReport>();
         report.Podesavanja = settings.GameObject;
-        var card = SceneKit.VeiledCard(world, root, "Izvestaj", art.Panel, BackgroundSize * 1.5f, new Color(20, 12, 6, 150), Card, CardSize);
+        SceneKit.VeiledCard(world, root, "Izvestaj", art.Panel, BackgroundSize * 1.5f, new Color(20, 12, 6, 150), Card, CardSize);
         var ribbon = SceneKit.Sprite(world, "IzvestajTraka", root, art.RibbonGreen, Ribbon, RibbonSize);
         SceneKit.Label(world, "TekstIzvestaj", ribbon, "Progress report", new Vector3(0f, 0.1f, -0.05f), 0.58f, RibbonSize.X * 0.7f);
         report.Nazad = SceneKit.RoundButton(world, "DugmeNazadIzvestaj", root, art.BackButton, ReportBack, 1.0f);
@@ -47,7 +47,6 @@ internal sealed class ReportBuilder(GameArt art)
         report.Prazno = empty;
         var content = world.Create("IzvestajSadrzaj", root);
         report.Sadrzaj = content;
-        _ = card;
 
         BuildGrid(world, content, report);
         BuildLists(world, content, report);
