@@ -93,6 +93,32 @@ public class AnswerHistoryTests
     }
 
     [Fact]
+    public void A_history_of_a_newer_schema_is_left_as_it_is_and_not_written()
+    {
+        using var folder = new TempFolder();
+        var path = folder.PathOf(HistoryDatabase.FileName);
+        using (var newer = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            newer.Open();
+            using var command = newer.CreateCommand();
+            command.CommandText = "CREATE TABLE answers2 (x INTEGER); PRAGMA user_version = 2";
+            command.ExecuteNonQuery();
+        }
+
+        var (log, sink) = Log();
+        using (var writer = new HistoryWriter(path, log, DateTime.UtcNow))
+        {
+            writer.Submit(Filled(writer.Rent(), right: true));
+            Assert.True(writer.Flush(TimeSpan.FromSeconds(5)));
+            Assert.False(writer.Available);
+        }
+
+        Assert.Contains("newer version", Assert.Single(sink.Peek()).Message, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+        Assert.Throws<InvalidDataException>(() => HistoryDatabase.ReadAll(path));
+    }
+
+    [Fact]
     public void What_the_writer_committed_is_in_the_file_before_it_is_closed()
     {
         // As after a SIGKILL: another connection sees every flushed answer while the writer still holds the file.
