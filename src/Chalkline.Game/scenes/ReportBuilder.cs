@@ -82,7 +82,7 @@ internal sealed class ReportBuilder(GameArt art)
         fillSprite.Pivot = new Vector2(0f, 0.5f);
         fillSprite.Material.Color = ParentsReport.Known;
         gate.Punjenje = fill;
-        SceneKit.PaperLabel(world, "TekstDrziRoditelji", board, "Grown-ups: hold for 3 seconds", place + new Vector3(0f, -0.98f, 0f), 0.28f).MaxWidth = 3.4f;
+        SceneKit.PaperLabel(world, "TekstDrziRoditelji", board, "Grown-ups: hold for 3 seconds", place + new Vector3(-0.5f, -0.98f, 0f), 0.28f).MaxWidth = 3.4f;
         gate.Podesavanja = settings.GameObject;
         gate.Izvestaj = report;
     }
