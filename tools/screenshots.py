@@ -576,13 +576,14 @@ def spread_over_days(path, days=24):
 
 
 def report(out, data):
-    """The grown-up gate half held and the parents' report of a few hundred answers, in English and Arabic."""
+    """The grown-up gate half held and the parents' report of a few hundred answers, in English,
+    Arabic and Chinese."""
     out = os.path.join(out, "report")
     os.makedirs(out, exist_ok=True)
     record_history(data)
     spread_over_days(os.path.join(data, "history.db"))
     game = Game(data, seed=5)
-    for code, suffix in (("local_en", "en"), ("local_ar", "ar")):
+    for code, suffix in (("local_en", "en"), ("local_ar", "ar"), ("local_ch", "ch")):
         game.send(f"prefs set jezik string {code}")
         game.send("scene 1")
         game.send("frames 45")

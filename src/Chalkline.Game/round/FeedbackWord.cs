@@ -82,10 +82,8 @@ public sealed class FeedbackWord : Behaviour
 
     private void Show(TextLabel? label)
     {
-        foreach (var word in new[] { Right, Wrong })
-        {
-            word?.GameObject.SetActive(word == label);
-        }
+        Right?.GameObject.SetActive(Right == label);
+        Wrong?.GameObject.SetActive(Wrong == label);
 
         Solved?.GameObject.SetActive(false);
         shown = label;
