@@ -190,6 +190,12 @@ public sealed class GameEngine : IDisposable
         Log.Info(on ? "Fullscreen" : "Windowed");
     }
 
+    /// <summary>
+    /// True while the app is in the background: the last app-pause notification delivered said
+    /// paused (minimised, or put away on a phone), and none has said resumed since.
+    /// </summary>
+    public bool AppPaused => paused;
+
     /// <summary>Queues an app-pause notification for the next frame.</summary>
     public void PostAppPause(bool paused) => postedEvents.Enqueue(new AppEvent(AppEventKind.Pause, paused));
 

@@ -135,7 +135,17 @@ public sealed partial class Generate : Behaviour
             prefs.GetInt(PrefKeys.Deljenje) == 1);
     }
 
-    protected override void Start() => SetUpLevel();
+    protected override void Start()
+    {
+        SetUpLevel();
+
+        // Put away while the level was loading: the notice went to the screen before this one,
+        // so the round opens paused rather than running on unseen.
+        if (Engine.AppPaused)
+        {
+            OpenPause();
+        }
+    }
 
     /// <summary>The level setup, in its fixed order.</summary>
     private void SetUpLevel()
@@ -192,7 +202,13 @@ public sealed partial class Generate : Behaviour
         }
 
         Generisi(donjagranica, gornjagranica, koefzaoperaciju1);
-        Engine.Clock.TimeScale = 1f;
+
+        // A pause that came first keeps the round frozen.
+        if (!Shown(HolderPauza))
+        {
+            Engine.Clock.TimeScale = 1f;
+        }
+
         vreme = Engine.Clock.Time;
         pokazano = vreme;
     }

@@ -140,4 +140,50 @@ public class RoundFlowTests
         Assert.Equal(1f, h.Engine.Clock.TimeScale);
         Assert.Equal(1, new RoundDriver(h).Round.nivo);
     }
+    /// <summary>
+    /// An app pause (minimised or restored as the level loads) that comes before the round has
+    /// started: posted before the load, in the load's first frame, or in the last frame of the
+    /// menu while the load waits for the frame's end. The pause panel shows and time stands still.
+    /// </summary>
+    [Theory]
+    [InlineData("before the load")]
+    [InlineData("in the first frame")]
+    [InlineData("in the frame that asks for the load")]
+    [InlineData("twice, before and in the first frame")]
+    public void A_pause_that_comes_as_the_round_loads_keeps_the_round_frozen_behind_the_pause_panel(string when)
+    {
+        using var h = GameplayHarness.Create();
+        h.Prefs.SetInt(PrefKeys.Tezina, 1);
+        h.Prefs.SetInt(PrefKeys.Nivo(1)!, 4);
+        switch (when)
+        {
+            case "before the load":
+                h.Engine.PostAppPause(true);
+                h.Engine.LoadSceneNow(Chalkline.Game.Scenes.GameScenes.Gameplay);
+                break;
+            case "in the first frame":
+                h.Engine.LoadSceneNow(Chalkline.Game.Scenes.GameScenes.Gameplay);
+                h.Engine.PostAppPause(true);
+                break;
+            case "in the frame that asks for the load":
+                h.LoadScene(Chalkline.Game.Scenes.GameScenes.Menu);
+                h.Engine.Scenes.Load(Chalkline.Game.Scenes.GameScenes.Gameplay);
+                h.Engine.PostAppPause(true);
+                break;
+            default:
+                h.Engine.PostAppPause(true);
+                h.Engine.LoadSceneNow(Chalkline.Game.Scenes.GameScenes.Gameplay);
+                h.Engine.PostAppPause(true);
+                break;
+        }
+
+        h.Frames(3);
+        var g = new RoundDriver(h).Round;
+        Assert.True(g.HolderPauza!.ActiveSelf, "the pause panel shows");
+        Assert.Equal(0f, h.Engine.Clock.TimeScale);
+        var time = h.Engine.Clock.Time;
+        h.Seconds(2);
+        Assert.Equal(time, h.Engine.Clock.Time);
+        Assert.True(g.HolderPauza.ActiveSelf);
+    }
 }
