@@ -31,6 +31,13 @@ internal static class ChalklineApp
     /// <summary>Runs the app with <paramref name="args"/>; returns the exit code.</summary>
     public static int Run(string[] args, TextReader stdin, TextWriter stdout, TextWriter stderr, DateTime processStartUtc)
     {
+        // What is written straight to the console for a person must not stop the game when the
+        // console is closed or full; the log and the driver's answers see such failures themselves.
+        var rawStdout = stdout;
+        var rawStderr = stderr;
+        stdout = new QuietWriter(stdout);
+        stderr = new QuietWriter(stderr);
+
         // Settings come first: game classes read them when they are first touched, and the
         // command line check of --scene already registers the game's scenes.
         AppPackage.Source = typeof(ChalklineApp).Assembly;
@@ -41,7 +48,7 @@ internal static class ChalklineApp
 
         if (args.Length > 0 && args[0] == "report")
         {
-            return ReportCommand.Run(args[1..], stdout, stderr, DateTime.UtcNow, DataDirectory.Default);
+            return ReportCommand.Run(args[1..], rawStdout, stderr, DateTime.UtcNow, DataDirectory.Default);
         }
 
         var parsed = CommandLine.Parse(args, SceneCatalog.Exists);
@@ -79,7 +86,7 @@ internal static class ChalklineApp
         }
 
         // With a script or the benchmark, standard output carries only machine-read answers.
-        log.AddSink(new TextWriterLogSink(options.StdoutIsMachineOutput ? stderr : stdout));
+        log.AddSink(options.StdoutIsMachineOutput ? new TextWriterLogSink(rawStderr, "standard error") : new TextWriterLogSink(rawStdout, "standard output"));
         FileLogSink? file = null;
         try
         {
@@ -106,7 +113,7 @@ internal static class ChalklineApp
         using var quit = new QuitSignal(log);
         try
         {
-            return Play(options, dataDir, log, script, capture, stdout, stderr, processStartUtc, quit.Token);
+            return Play(options, dataDir, log, script, capture, rawStdout, stderr, processStartUtc, quit.Token);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {

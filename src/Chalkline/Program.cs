@@ -13,6 +13,10 @@ internal static class Program
             started = self.StartTime.ToUniversalTime();
         }
 
-        return ChalklineApp.Run(args, Console.In, Console.Out, Console.Error, started);
+        // Checked before the console is first touched.
+        var stdin = StandardStreams.WasClosedAtStart(0) ? TextReader.Null : Console.In;
+        var stdout = StandardStreams.WasClosedAtStart(1) ? new ClosedWriter("standard output") : Console.Out;
+        var stderr = StandardStreams.WasClosedAtStart(2) ? new ClosedWriter("standard error") : Console.Error;
+        return ChalklineApp.Run(args, stdin, stdout, stderr, started);
     }
 }

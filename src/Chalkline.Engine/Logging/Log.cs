@@ -3,6 +3,8 @@ namespace Chalkline.Engine.Logging;
 /// <summary>
 /// The game's log: lines at three levels, fanned out to every sink in the order they were added.
 /// Safe to call from any thread; sinks are called under one lock so lines never interleave.
+/// Logging never throws into the game: a sink that fails (a full disk, a closed console) is
+/// switched off, and one line saying so goes to the others.
 /// </summary>
 public sealed class Log
 {
@@ -43,7 +45,36 @@ public sealed class Log
         {
             for (var i = 0; i < sinks.Count; i++)
             {
-                sinks[i].Write(level, message);
+                try
+                {
+                    sinks[i].Write(level, message);
+                }
+                catch (Exception ex)
+                {
+                    SwitchOff(i, ex);
+                    i--;
+                }
+            }
+        }
+    }
+
+    // Called under the lock. The line about the failed sink may fail another sink in turn; each
+    // is switched off the same way, and the rest still hear of both.
+    private void SwitchOff(int index, Exception failure)
+    {
+        var sink = sinks[index];
+        sinks.RemoveAt(index);
+        var line = $"The log output {sink} cannot be written ({failure.GetType().Name}: {failure.Message}); it is switched off";
+        for (var i = 0; i < sinks.Count; i++)
+        {
+            try
+            {
+                sinks[i].Write(LogLevel.Warning, line);
+            }
+            catch (Exception ex)
+            {
+                SwitchOff(i, ex);
+                i--;
             }
         }
     }

@@ -8,6 +8,8 @@ namespace Chalkline.App.Driver;
 /// <summary>
 /// Writes the driver's answers: one JSON object per line, flushed at once. An answer is built
 /// whole in memory first, so a failure while building it never leaves half a line behind.
+/// When the output cannot take it (closed, full, the reader gone) nothing is thrown:
+/// <see cref="Failure"/> says why, and later answers are dropped.
 /// </summary>
 internal sealed class AnswerWriter(TextWriter output)
 {
@@ -21,6 +23,9 @@ internal sealed class AnswerWriter(TextWriter output)
 
     private readonly ArrayBufferWriter<byte> buffer = new(1024);
 
+    /// <summary>Why the last answer could not be written; null while answers get through.</summary>
+    public Exception? Failure { get; private set; }
+
     /// <summary>Writes one answer object whose members <paramref name="body"/> writes.</summary>
     public void Write(Action<Utf8JsonWriter> body)
     {
@@ -33,9 +38,21 @@ internal sealed class AnswerWriter(TextWriter output)
             w.WriteEndObject();
         }
 
-        output.Write(Encoding.UTF8.GetString(buffer.WrittenSpan));
-        output.Write('\n');
-        output.Flush();
+        if (Failure is not null)
+        {
+            return;
+        }
+
+        try
+        {
+            output.Write(Encoding.UTF8.GetString(buffer.WrittenSpan));
+            output.Write('\n');
+            output.Flush();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            Failure = ex;
+        }
     }
 
     /// <summary>Writes {"error": message}.</summary>

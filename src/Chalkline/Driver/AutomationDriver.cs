@@ -102,6 +102,19 @@ internal sealed class AutomationDriver
             engine.Log.Error($"Driver command '{line}' failed: {ex}");
             answers.Error($"{command.Verb} failed: {ex.GetType().Name}: {ex.Message}");
         }
+
+        StopIfUnheard();
+    }
+
+    // Nobody reads the answers any more (standard output closed, the reading end gone): go no
+    // further, and let the app quit the usual way, saving the store.
+    private void StopIfUnheard()
+    {
+        if (answers.Failure is { } failure && !Finished)
+        {
+            Finished = true;
+            engine.Log.Warning($"The driver's answers cannot be written ({failure.GetType().Name}: {failure.Message}); the driver stops");
+        }
     }
 
     private bool GameIsEnding => engine.QuitRequested || engine.Backend.CloseRequested;
