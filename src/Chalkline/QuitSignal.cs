@@ -4,8 +4,9 @@ using Chalkline.Engine.Logging;
 namespace Chalkline.App;
 
 /// <summary>
-/// Turns Ctrl+C (SIGINT) and SIGTERM into an orderly quit: the first one fires <see cref="Token"/>
-/// so the frame loop ends and the store is flushed; a second one ends the process at once.
+/// Turns Ctrl+C (SIGINT), SIGTERM and SIGHUP (the terminal closed) into an orderly quit: the
+/// first one fires <see cref="Token"/> so the frame loop ends and the store is flushed; a second
+/// one ends the process at once.
 /// </summary>
 internal sealed class QuitSignal : IDisposable
 {
@@ -17,7 +18,7 @@ internal sealed class QuitSignal : IDisposable
     public QuitSignal(Log log)
     {
         this.log = log;
-        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
         {
             try
             {
