@@ -55,12 +55,30 @@ internal sealed class AutomationDriver
     public void Run(TextReader input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        while (!Finished && !stop.IsCancellationRequested && input.ReadLine() is { } line)
+        var lines = new ScriptLineReader(input);
+        while (!Finished && !stop.IsCancellationRequested && lines.Next() is { } line)
         {
             Execute(line);
         }
 
         Finished = true;
+    }
+
+    /// <summary>
+    /// Runs one line as read from the input: a line over the length limit gets one error answer
+    /// and is not run.
+    /// </summary>
+    public void Execute(ScriptLine line)
+    {
+        if (!line.TooLong)
+        {
+            Execute(line.Text);
+        }
+        else if (!Finished)
+        {
+            answers.Error($"line too long: over {ScriptLineReader.MaxLineLength} characters; skipped");
+            StopIfUnheard();
+        }
     }
 
     /// <summary>Runs one command line and writes its answer (none for a blank line or a comment).</summary>

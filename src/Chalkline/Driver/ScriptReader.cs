@@ -5,10 +5,12 @@ namespace Chalkline.App.Driver;
 /// <summary>
 /// Reads command lines on a background thread, so the main thread can keep the window's frames
 /// going while no command is waiting, and so a close request is never stuck behind a read.
+/// Lines are split by <see cref="ScriptLineReader"/>: an overlong line comes as one too-long
+/// line, and few lines wait at a time, so the memory held stays small.
 /// </summary>
 internal sealed class ScriptReader : IDisposable
 {
-    private readonly BlockingCollection<string> lines = new(boundedCapacity: 1024);
+    private readonly BlockingCollection<ScriptLine> lines = new(boundedCapacity: 256);
     private readonly TextReader input;
     private readonly Thread thread;
 
@@ -24,7 +26,7 @@ internal sealed class ScriptReader : IDisposable
     public bool Completed => lines.IsCompleted;
 
     /// <summary>Waits for the next line; null at the end of the input or when <paramref name="stop"/> fires.</summary>
-    public string? Take(CancellationToken stop)
+    public ScriptLine? Take(CancellationToken stop)
     {
         try
         {
@@ -37,7 +39,7 @@ internal sealed class ScriptReader : IDisposable
     }
 
     /// <summary>The next line if one is waiting.</summary>
-    public bool TryTake(out string line) => lines.TryTake(out line!);
+    public bool TryTake(out ScriptLine line) => lines.TryTake(out line);
 
     /// <inheritdoc />
     public void Dispose() => lines.Dispose();
@@ -46,7 +48,8 @@ internal sealed class ScriptReader : IDisposable
     {
         try
         {
-            while (input.ReadLine() is { } line)
+            var reader = new ScriptLineReader(input);
+            while (reader.Next() is { } line)
             {
                 lines.Add(line);
             }

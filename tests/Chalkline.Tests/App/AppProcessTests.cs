@@ -37,6 +37,19 @@ public sealed class AppProcessTests
         Assert.True(Fullscreen(await Run(data.Path, ["--fullscreen"], "state", "quit")));
     }
 
+    [Fact]
+    public async Task A_byte_order_mark_before_the_first_command_is_skipped_and_an_overlong_line_gets_one_error()
+    {
+        using var data = new TempFolder();
+        var overlong = "frames 1 " + new string('x', 3 * 1024 * 1024);
+        var answers = await Run(data.Path, [], "\uFEFFprefs set best int 7", overlong, "prefs get best", "quit");
+        Assert.Equal(4, answers.Count);
+        Assert.Equal(7, answers[0].GetProperty("value").GetInt32());
+        Assert.Equal("line too long: over 65536 characters; skipped", answers[1].GetProperty("error").GetString());
+        Assert.Equal(7, answers[2].GetProperty("value").GetInt32());
+        Assert.True(answers[3].GetProperty("ok").GetBoolean());
+    }
+
     /// <summary>Runs the built app headless on <paramref name="commands"/> and returns its answers.</summary>
     private static async Task<IReadOnlyList<JsonElement>> Run(string dataDir, string[] options, params string[] commands) =>
         (await RunCapturing(dataDir, options, commands)).Answers;
