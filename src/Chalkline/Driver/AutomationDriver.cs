@@ -221,6 +221,9 @@ internal sealed class AutomationDriver
             throw new DriverException($"there is no scene {index}");
         }
 
+        // As when the game itself loads a scene from a panel: time runs in the new scene unless
+        // the scene stops it, even when a panel of the old one had it stopped.
+        engine.Clock.TimeScale = 1f;
         engine.LoadSceneNow(index);
         RunFrames(1);
         return w =>

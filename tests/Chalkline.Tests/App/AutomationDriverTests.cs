@@ -319,6 +319,18 @@ public sealed class AutomationDriverTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_loaded_by_the_driver_starts_with_time_running_even_after_a_panel_stopped_it()
+    {
+        f.Harness.Engine.Clock.TimeScale = 0f;
+        var time = f.Harness.Engine.Clock.Time;
+
+        f.Send($"scene {f.SceneIndex}");
+
+        Assert.Equal(1f, f.Harness.Engine.Clock.TimeScale);
+        Assert.True(f.Harness.Engine.Clock.Time > time);
+    }
+
+    [Fact]
     public void The_end_of_the_input_finishes_the_driver()
     {
         using var input = new StringReader("frames 1\n");
