@@ -48,7 +48,7 @@ public sealed class StandardStreamProcessTests
     {
         using var data = new TempFolder();
         using var app = Start(data.Path, [], ">&-");
-        await WaitForLog(data, "Running headless without a script");
+        await WaitForLog(app, data, "Running headless without a script");
         Signal(app, "TERM");
         var stderr = await Finish(app);
         Assert.DoesNotContain("Unhandled exception", stderr, StringComparison.Ordinal);
@@ -123,12 +123,12 @@ public sealed class StandardStreamProcessTests
         return text;
     }
 
-    private static async Task WaitForLog(TempFolder data, string text)
+    private static async Task WaitForLog(Process app, TempFolder data, string text)
     {
         var until = DateTime.UtcNow + Patience;
         while (!(File.Exists(data.PathOf("chalkline.log")) && Log(data).Contains(text, StringComparison.Ordinal)))
         {
-            Assert.True(DateTime.UtcNow < until, $"the log never said '{text}'");
+            Assert.True(DateTime.UtcNow < until && !app.HasExited, $"the log never said '{text}'");
             await Task.Delay(50);
         }
     }
