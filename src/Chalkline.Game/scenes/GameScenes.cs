@@ -1,7 +1,6 @@
 using Chalkline.Engine.Core;
 using Chalkline.Game.Art;
 using Chalkline.Game.Art.Battlefield;
-using Chalkline.Game.Services;
 
 namespace Chalkline.Game.Scenes;
 
@@ -21,11 +20,6 @@ public static class GameScenes
     public static void Register(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        if (GameSettings.Current.Names.Count == 0)
-        {
-            GameSettings.Current = GameSettings.Load(engine.Content, engine.Log);
-        }
-
         // The pictures are painted on worker threads from the start, behind the start-up scene.
         var art = new GameArt(engine);
         art.PaintAhead();
