@@ -35,15 +35,24 @@ public sealed class PreferencesStore
 
     /// <summary>A store backed by the file at <paramref name="path"/> (loaded now when it exists).</summary>
     public PreferencesStore(string? path, Log log)
+        : this(path, log, readOnly: false)
+    {
+    }
+
+    private PreferencesStore(string? path, Log log, bool readOnly)
     {
         ArgumentNullException.ThrowIfNull(log);
         FilePath = path;
         this.log = log;
+        IsReadOnly = readOnly;
         if (path is not null)
         {
             Load(path);
         }
     }
+
+    /// <summary>True for a store that only reads its file: it never moves, removes or writes anything.</summary>
+    public bool IsReadOnly { get; }
 
     /// <summary>The file behind the store, or null in memory.</summary>
     public string? FilePath { get; }
@@ -107,10 +116,20 @@ public sealed class PreferencesStore
         }
     }
 
+    /// <summary>
+    /// A store that reads what another running game keeps in <paramref name="path"/> (what reads
+    /// well of it) and never changes a file: writes stay in memory.
+    /// </summary>
+    public static PreferencesStore ReadOnly(string path, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        return new PreferencesStore(path, log, readOnly: true);
+    }
+
     /// <summary>Writes the store to its file when anything changed since the last flush.</summary>
     public void Flush()
     {
-        if (FilePath is null || !IsDirty)
+        if (FilePath is null || IsReadOnly || !IsDirty)
         {
             return;
         }
@@ -217,7 +236,7 @@ public sealed class PreferencesStore
 
     private void Load(string path)
     {
-        if (DataFile.RemoveStaleTemporaries(path, DateTime.UtcNow) is > 0 and var stale)
+        if (!IsReadOnly && DataFile.RemoveStaleTemporaries(path, DateTime.UtcNow) is > 0 and var stale)
         {
             log.Info($"Removed {stale} temporary file(s) of saves of {path} cut off earlier");
         }
@@ -259,6 +278,12 @@ public sealed class PreferencesStore
 
     private void SetAside(string path, string why, string outcome)
     {
+        if (IsReadOnly)
+        {
+            log.Warning($"Preferences file {path} could not be read whole ({why}); it is left as it is");
+            return;
+        }
+
         if (DataFile.MoveAside(path, out var problem) is { } aside)
         {
             MovedAsideTo = aside;
