@@ -32,7 +32,7 @@ internal sealed class AlreadyOpenScene(GameArt art) : ISceneBuilder
         var screen = root.AddComponent<AlreadyOpenScreen>();
         var card = SceneKit.Sprite(world, "AlreadyOpenKarta", root, art.Panel, new Vector3(0f, -1.0f, 2f), CardSize);
         screen.TextWidth = CardSize.X - 1.8f;
-        screen.Message = SceneKit.PaperLabel(world, "AlreadyOpenTekst", card, string.Empty, new Vector3(0f, 0f, -0.1f), 0.56f);
+        screen.Message = SceneKit.PaperLabel(world, "AlreadyOpenTekst", card, string.Empty, new Vector3(0f, -0.3f, -0.1f), 0.56f);
         screen.Message.MaxWidth = screen.TextWidth;
     }
 }

@@ -18,7 +18,7 @@ internal sealed class NoticeBuilder(GameArt art)
         var root = world.Create("ProgressNotice");
         var notice = root.AddComponent<ProgressNotice>();
         var card = SceneKit.Sprite(world, "ProgressNoticeKarta", root, art.Panel, CardPlace, CardSize);
-        notice.Message = SceneKit.PaperLabel(world, "ProgressNoticeTekst", card, string.Empty, new Vector3(0f, 0.02f, -0.1f), TextSize);
+        notice.Message = SceneKit.PaperLabel(world, "ProgressNoticeTekst", card, string.Empty, new Vector3(0f, -0.12f, -0.1f), TextSize);
         notice.TextWidth = CardSize.X - 1.6f;
         notice.Message.MaxWidth = notice.TextWidth;
         notice.Card = card;
