@@ -34,15 +34,40 @@ public sealed class ProgressNotice : Behaviour
     /// <summary>True while the card shows.</summary>
     public bool Showing => Card is { ActiveSelf: true };
 
-    /// <summary>Arms the notice when <paramref name="prefs"/> set its file aside as it loaded, and saves that at once.</summary>
+    /// <summary>
+    /// Arms the notice when <paramref name="prefs"/> set its file aside as it loaded, and saves that
+    /// at once. When the first-run mark was among what could not be read but progress was kept,
+    /// the mark is put back: the menu would otherwise take the player for a new one and write the
+    /// first-run values over the progress that was kept.
+    /// </summary>
     public static void Arm(PreferencesStore prefs)
     {
         ArgumentNullException.ThrowIfNull(prefs);
-        if (prefs.MovedAsideTo is not null)
+        if (prefs.MovedAsideTo is null)
         {
-            prefs.SetInt(PrefKeys.ProgressNotice, 1);
-            prefs.Flush();
+            return;
         }
+
+        if (!prefs.HasKey(PrefKeys.Prvi) && HasAnyFirstRunValue(prefs))
+        {
+            prefs.SetInt(PrefKeys.Prvi, 1);
+        }
+
+        prefs.SetInt(PrefKeys.ProgressNotice, 1);
+        prefs.Flush();
+    }
+
+    private static bool HasAnyFirstRunValue(PreferencesStore prefs)
+    {
+        foreach (var key in SkriptaPrvaScena.FirstRunKeys)
+        {
+            if (prefs.HasKey(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     protected override void Start()

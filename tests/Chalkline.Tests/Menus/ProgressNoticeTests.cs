@@ -48,6 +48,19 @@ public sealed class ProgressNoticeTests
     }
 
     [Fact]
+    public void A_lost_first_run_mark_does_not_make_the_kept_progress_a_first_run()
+    {
+        using var folder = new TempFolder();
+        var file = folder.PathOf("prefs.json");
+        File.WriteAllText(file, "{\"format\":1,\"values\":{\"prvi\":{\"type\":\"int\",\"value\":\"1\"},\"omogucen1\":{\"type\":\"int\",\"value\":12},\"nivo1\":{\"type\":\"int\",\"value\":12}}}");
+        ProgressNotice.Arm(new PreferencesStore(file, new Log()));
+
+        using var m = MenuHarness.Start(prefsFile: file);
+
+        Assert.Equal((12, 12, 1), (m.H.Prefs.GetInt("omogucen1"), m.H.Prefs.GetInt("nivo1"), m.H.Prefs.GetInt("prvi")));
+    }
+
+    [Fact]
     public void A_file_that_reads_well_arms_nothing()
     {
         var store = new PreferencesStore(new Log());
