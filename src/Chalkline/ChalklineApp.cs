@@ -9,6 +9,7 @@ using Chalkline.Engine.Random;
 using Chalkline.Engine.RaylibBackend;
 using Chalkline.Engine.Storage;
 using Chalkline.Engine.Timing;
+using Chalkline.Game.Menus;
 using Chalkline.Game.Scenes;
 using Chalkline.Game.Services;
 
@@ -18,7 +19,7 @@ namespace Chalkline.App;
 /// The app: reads the command line, sets up the data folder, the log, the settings, the store,
 /// the window (or the headless stand-in) and the engine, then plays, runs the automation driver
 /// or the benchmark. Exit codes: 0 done, 1 could not run (no window, unusable data folder,
-/// a crash), 2 bad command line.
+/// another game already running on the data folder, a crash), 2 bad command line.
 /// </summary>
 internal static class ChalklineApp
 {
@@ -87,6 +88,21 @@ internal static class ChalklineApp
 
         // With a script or the benchmark, standard output carries only machine-read answers.
         log.AddSink(options.StdoutIsMachineOutput ? new TextWriterLogSink(rawStderr, "standard error") : new TextWriterLogSink(rawStdout, "standard output"));
+
+        // One game a folder: a second one would overwrite the first one's progress (and its log).
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem);
+        if (folderLock is null && lockProblem is null)
+        {
+            stderr.WriteLine($"chalkline: the game is already running on the data folder {dataDir}; only one game can use a folder at a time");
+            using var stopSecond = new QuitSignal(log);
+            return ShowAlreadyOpen(options, dataDir, log, script, rawStdout, stderr, stopSecond.Token);
+        }
+
+        if (lockProblem is not null)
+        {
+            log.Warning($"The lock file in {dataDir} cannot be made ({lockProblem}); running without the check for a second game on the folder");
+        }
+
         FileLogSink? file = null;
         try
         {
@@ -168,6 +184,7 @@ internal static class ChalklineApp
         var mode = options.Headless ? "headless" : "window";
         log.Info($"Chalkline starting ({mode}, {options.Width}x{options.Height}); data folder {dataDir}; seed {seed}{(options.Seed is null ? " (from the clock)" : string.Empty)}; culture {(CultureInfo.CurrentCulture.Name is { Length: > 0 } culture ? culture : "invariant")}");
         var prefs = new PreferencesStore(Path.Combine(dataDir, PrefsFileName), log);
+        ProgressNotice.Arm(prefs);
 
         // --fullscreen, or the choice F11 / Alt+Enter left last time.
         var fullscreen = options.Fullscreen || prefs.GetInt(GameEngine.FullscreenKey) == 1;
@@ -188,21 +205,7 @@ internal static class ChalklineApp
 
         // Addresses open in the browser, and settings programs start, only when a person is playing in the window.
         var interactive = backend.HasWindow && !options.StdoutIsMachineOutput;
-        using var engine = new GameEngine(new EngineOptions
-        {
-            Backend = backend,
-            Log = log,
-            Preferences = prefs,
-            Random = new SeededRandom(seed),
-            AssetsRoot = SceneCatalog.AssetsRoot,
-            Launcher = interactive ? new SystemAddressLauncher() : new RecordingAddressLauncher(),
-            SettingsLauncher = interactive ? new SystemSettingsPageLauncher() : new RecordingSettingsPageLauncher(),
-
-            // Headless, the calendar moves with the frames, so a script gives the same result every time.
-            WallClock = backend.HasWindow ? new SystemWallClock() : null,
-            StartTimeUtc = DateTime.UtcNow,
-            DataFolder = dataDir,
-        });
+        using var engine = NewEngine(backend, log, prefs, seed, interactive, dataDir);
         GameScenes.Register(engine);
         if (GameSettings.Current.GetString("deviceLanguage") is { Length: > 0 } deviceLanguage)
         {
@@ -249,6 +252,54 @@ internal static class ChalklineApp
         engine.NotifyQuit();
         log.Info("Chalkline quitting");
         return 0;
+    }
+
+    private static GameEngine NewEngine(IBackend backend, Log log, PreferencesStore prefs, int seed, bool interactive, string? dataDir) =>
+        new(new EngineOptions
+        {
+            Backend = backend,
+            Log = log,
+            Preferences = prefs,
+            Random = new SeededRandom(seed),
+            AssetsRoot = SceneCatalog.AssetsRoot,
+            Launcher = interactive ? new SystemAddressLauncher() : new RecordingAddressLauncher(),
+            SettingsLauncher = interactive ? new SystemSettingsPageLauncher() : new RecordingSettingsPageLauncher(),
+
+            // Headless, the calendar moves with the frames, so a script gives the same result every time.
+            WallClock = backend.HasWindow ? new SystemWallClock() : null,
+            StartTimeUtc = DateTime.UtcNow,
+            DataFolder = dataDir,
+        });
+
+    /// <summary>
+    /// A second game on a taken folder: in a window, the screen that says the game is already open
+    /// (in the language the first one keeps, read without writing anything), until it closes
+    /// itself or the player closes it; the driver may look at it. Always exit code 1.
+    /// </summary>
+    private static int ShowAlreadyOpen(AppOptions options, string dataDir, Log log, TextReader? script, TextWriter stdout, TextWriter stderr, CancellationToken stop)
+    {
+        if (options.Headless || options.Bench || OpenWindow(options, fullscreen: false, log, stderr) is not { } window)
+        {
+            return 1;
+        }
+
+        var prefs = PreferencesStore.ReadOnly(Path.Combine(dataDir, PrefsFileName), log);
+        using var engine = NewEngine(window, log, prefs, ClockSeed(), interactive: false, dataDir: null);
+        GameScenes.RegisterAlreadyOpen(engine);
+        engine.LoadSceneNow(GameScenes.AlreadyOpen);
+        if (script is not null)
+        {
+            using var reader = new ScriptReader(script);
+            DriverHost.Run(engine, new AutomationDriver(engine, new CaptureLogSink(), stdout, stop), reader, stop);
+        }
+
+        while (!engine.QuitRequested && !window.CloseRequested && !stop.IsCancellationRequested)
+        {
+            engine.RunFrame();
+            window.WaitForNextFrame();
+        }
+
+        return 1;
     }
 
     private static IBackend? OpenWindow(AppOptions options, bool fullscreen, Log log, TextWriter stderr)

@@ -6,11 +6,12 @@ using Chalkline.Game.Services;
 namespace Chalkline.App;
 
 /// <summary>
-/// Reads assets/settings.json into the game's <see cref="GameSettings"/>. The file is a flat
-/// JSON object (comments and trailing commas allowed; a nested object is read as dotted names).
-/// Every value whose name ends in "Address" must be an absolute https address; one that is not
-/// is dropped with a warning so the game's own default applies. A missing or broken file logs a
-/// warning and gives empty settings: every value then takes its default.
+/// The one loader of assets/settings.json into the game's <see cref="GameSettings"/>. The file is
+/// a flat JSON object (comments and trailing commas allowed; a nested object is read as dotted
+/// names), read over the shipped values (<see cref="GameSettings.Defaults"/>). Every value whose
+/// name ends in "Address" must be an absolute https address; one that is not is dropped with a
+/// warning and the shipped value stays. A missing or broken file logs a warning and gives the
+/// shipped values. The same rule holds for --set overrides.
 /// </summary>
 internal static class SettingsLoader
 {
@@ -35,7 +36,7 @@ internal static class SettingsLoader
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Settings file {path} could not be read ({ex.Message}); using the built-in defaults");
-            return new GameSettings();
+            return GameSettings.Defaults();
         }
 
         return Parse(text, path, log);
@@ -53,16 +54,15 @@ internal static class SettingsLoader
                 throw new JsonException("the top level is not an object");
             }
 
-            var kept = new List<KeyValuePair<string, JsonElement>>();
-            Collect(string.Empty, doc.RootElement, kept, source, log);
-            var settings = GameSettings.FromJson(Write(kept));
-            log.Info($"Settings: {settings.Names.Count} values from {source}");
+            var settings = GameSettings.Defaults();
+            var taken = Collect(string.Empty, doc.RootElement, settings, source, log);
+            log.Info($"Settings: {taken} values from {source}");
             return settings;
         }
         catch (JsonException ex)
         {
             log.Warning($"Settings file {source} is not valid JSON ({ex.Message}); using the built-in defaults");
-            return new GameSettings();
+            return GameSettings.Defaults();
         }
     }
 
@@ -107,14 +107,16 @@ internal static class SettingsLoader
     public static bool IsHttpsAddress(string? value) =>
         Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.Host.Length > 0;
 
-    private static void Collect(string prefix, JsonElement obj, List<KeyValuePair<string, JsonElement>> kept, string source, Log log)
+    /// <summary>Sets every value of <paramref name="obj"/> that keeps the rule; gives how many (each value once, so the work grows with the file).</summary>
+    private static int Collect(string prefix, JsonElement obj, GameSettings settings, string source, Log log)
     {
+        var taken = 0;
         foreach (var p in obj.EnumerateObject())
         {
             var name = prefix.Length == 0 ? p.Name : prefix + "." + p.Name;
             if (p.Value.ValueKind == JsonValueKind.Object)
             {
-                Collect(name, p.Value, kept, source, log);
+                taken += Collect(name, p.Value, settings, source, log);
                 continue;
             }
 
@@ -125,26 +127,10 @@ internal static class SettingsLoader
                 continue;
             }
 
-            kept.RemoveAll(k => k.Key == name);
-            kept.Add(new KeyValuePair<string, JsonElement>(name, p.Value));
-        }
-    }
-
-    private static string Write(List<KeyValuePair<string, JsonElement>> values)
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream))
-        {
-            w.WriteStartObject();
-            foreach (var (name, value) in values)
-            {
-                w.WritePropertyName(name);
-                value.WriteTo(w);
-            }
-
-            w.WriteEndObject();
+            settings.Set(name, p.Value);
+            taken++;
         }
 
-        return Encoding.UTF8.GetString(stream.ToArray());
+        return taken;
     }
 }

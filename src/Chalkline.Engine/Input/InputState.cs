@@ -40,6 +40,9 @@ public sealed class InputState
     /// </summary>
     public double PressStartedAt { get; private set; } = double.NaN;
 
+    /// <summary>True when any key was released in this frame.</summary>
+    public bool AnyKeyReleased => !current.KeysReleased.IsEmpty;
+
     /// <summary>True when <paramref name="key"/> was released in this frame.</summary>
     public bool IsKeyReleased(Key key) => current.KeysReleased.Contains(key);
 

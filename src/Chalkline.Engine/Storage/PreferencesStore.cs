@@ -10,12 +10,19 @@ namespace Chalkline.Engine.Storage;
 /// float 0, an absent text the empty text, unless the caller names a default; a value of another
 /// type reads as absent. Writes are seen at once by every later read. <see cref="Flush"/> writes
 /// one JSON file by write-to-temporary-then-rename, so the file on disk is always a whole one:
-/// the previous or the new. A file that cannot be read is moved aside with a warning and the
-/// store starts empty.
+/// the previous or the new. Only a regular file of at most <see cref="MaxFileBytes"/> is read;
+/// anything else is moved aside unread. An entry that does not read well is left out and the rest
+/// are kept; whenever anything was left out the original is moved aside with a warning (see
+/// <see cref="MovedAsideTo"/>) and what was kept is written back at once. Temporary files of
+/// saves cut off earlier are removed as the store loads.
 /// </summary>
 public sealed class PreferencesStore
 {
+    /// <summary>The largest file the store reads; a larger one is moved aside unread.</summary>
+    public const long MaxFileBytes = DataFile.DefaultMaxBytes;
+
     private const int FormatVersion = 1;
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
     private readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
     private readonly List<string> order = [];
     private readonly Log log;
@@ -28,18 +35,33 @@ public sealed class PreferencesStore
 
     /// <summary>A store backed by the file at <paramref name="path"/> (loaded now when it exists).</summary>
     public PreferencesStore(string? path, Log log)
+        : this(path, log, readOnly: false)
+    {
+    }
+
+    private PreferencesStore(string? path, Log log, bool readOnly)
     {
         ArgumentNullException.ThrowIfNull(log);
         FilePath = path;
         this.log = log;
+        IsReadOnly = readOnly;
         if (path is not null)
         {
             Load(path);
         }
     }
 
+    /// <summary>True for a store that only reads its file: it never moves, removes or writes anything.</summary>
+    public bool IsReadOnly { get; }
+
     /// <summary>The file behind the store, or null in memory.</summary>
     public string? FilePath { get; }
+
+    /// <summary>
+    /// Where this store moved its file aside as it loaded it (some or all of it could not be
+    /// read), or null when it read well or there was none.
+    /// </summary>
+    public string? MovedAsideTo { get; private set; }
 
     /// <summary>True when there are writes not yet flushed.</summary>
     public bool IsDirty { get; private set; }
@@ -84,7 +106,7 @@ public sealed class PreferencesStore
     /// <summary>The stored value with its type, or null.</summary>
     public PrefValue? Get(string key) => values.TryGetValue(key, out var v) ? v : null;
 
-    /// <summary>Removes a key (the driver and tests; the game itself never deletes).</summary>
+    /// <summary>Removes a key.</summary>
     public void DeleteKey(string key)
     {
         if (values.Remove(key))
@@ -94,10 +116,20 @@ public sealed class PreferencesStore
         }
     }
 
+    /// <summary>
+    /// A store that reads what another running game keeps in <paramref name="path"/> (what reads
+    /// well of it) and never changes a file: writes stay in memory.
+    /// </summary>
+    public static PreferencesStore ReadOnly(string path, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        return new PreferencesStore(path, log, readOnly: true);
+    }
+
     /// <summary>Writes the store to its file when anything changed since the last flush.</summary>
     public void Flush()
     {
-        if (FilePath is null || !IsDirty)
+        if (FilePath is null || IsReadOnly || !IsDirty)
         {
             return;
         }
@@ -181,7 +213,7 @@ public sealed class PreferencesStore
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
+        var temp = DataFile.TemporaryFor(path);
         try
         {
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -204,76 +236,175 @@ public sealed class PreferencesStore
 
     private void Load(string path)
     {
-        if (!File.Exists(path))
+        if (!IsReadOnly && DataFile.RemoveStaleTemporaries(path, DateTime.UtcNow) is > 0 and var stale)
+        {
+            log.Info($"Removed {stale} temporary file(s) of saves of {path} cut off earlier");
+        }
+
+        var read = DataFile.Read(path, MaxFileBytes);
+        switch (read.Status)
+        {
+            case DataFileStatus.Missing:
+                return;
+            case DataFileStatus.NotRegular when Directory.Exists(path):
+                log.Warning($"Preferences file {path} is a folder, not a file; it is left as it is and the preferences cannot be saved until it is gone");
+                return;
+            case DataFileStatus.Read:
+                break;
+            default:
+                SetAside(path, $"{read.Problem}; not read", "starting with empty preferences");
+                return;
+        }
+
+        var problems = new List<string>();
+        Parse(read.Bytes, problems);
+        if (problems.Count == 0)
         {
             return;
         }
 
+        var what = problems.Count == 1 ? problems[0] : $"{problems[0]} and {problems.Count - 1} more";
+        if (values.Count == 0)
+        {
+            SetAside(path, what, "starting with empty preferences");
+            return;
+        }
+
+        // What read well is written back at once, so the file on disk holds it even if the game stops now.
+        SetAside(path, what, $"kept the {values.Count} values that read well");
+        IsDirty = true;
+        Flush();
+    }
+
+    private void SetAside(string path, string why, string outcome)
+    {
+        if (IsReadOnly)
+        {
+            log.Warning($"Preferences file {path} could not be read whole ({why}); it is left as it is");
+            return;
+        }
+
+        if (DataFile.MoveAside(path, out var problem) is { } aside)
+        {
+            MovedAsideTo = aside;
+            log.Warning($"Preferences file {path} could not be read ({why}); moved aside to {aside}, {outcome}");
+        }
+        else
+        {
+            log.Warning($"Preferences file {path} could not be read ({why}) nor moved aside ({problem}); {outcome}");
+        }
+    }
+
+    /// <summary>
+    /// Reads the file's entries one by one: an entry that does not read well is left out with its
+    /// reason in <paramref name="problems"/>, and a file that breaks off keeps the entries before the break.
+    /// </summary>
+    private void Parse(byte[] bytes, List<string> problems)
+    {
+        ReadOnlySpan<byte> json = bytes;
+        if (json.StartsWith(Utf8Bom))
+        {
+            json = json[Utf8Bom.Length..];
+        }
+
+        var reader = new Utf8JsonReader(json);
+        var sawValues = false;
         try
         {
-            var text = File.ReadAllText(path, Encoding.UTF8);
-            Parse(text);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                problems.Add("it is not a JSON object");
+                return;
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var isValues = reader.ValueTextEquals("values"u8);
+                reader.Read();
+                if (isValues && reader.TokenType == JsonTokenType.StartObject)
+                {
+                    sawValues = true;
+                    ParseEntries(ref reader, problems);
+                }
+                else
+                {
+                    reader.Skip();
+                }
+            }
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidDataException or InvalidOperationException or OverflowException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (JsonException ex)
         {
-            values.Clear();
-            order.Clear();
-            var aside = FreeAsideName(path);
+            problems.Add($"it breaks off or is not JSON at byte {reader.BytesConsumed}: {ex.Message}");
+            return;
+        }
+
+        if (!sawValues)
+        {
+            problems.Add("no \"values\" object");
+        }
+    }
+
+    private void ParseEntries(ref Utf8JsonReader reader, List<string> problems)
+    {
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            string key;
             try
             {
-                File.Move(path, aside);
-                log.Warning($"Preferences file {path} could not be read ({ex.Message}); moved aside to {aside}, starting with empty preferences");
+                key = reader.GetString()!;
             }
-            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
+            catch (InvalidOperationException)
             {
-                log.Warning($"Preferences file {path} could not be read ({ex.Message}) nor moved aside ({moveEx.Message}); starting with empty preferences");
+                reader.Read();
+                reader.Skip();
+                problems.Add("a name that is not valid text");
+                continue;
             }
+
+            reader.Read();
+            using var entry = JsonDocument.ParseValue(ref reader);
+            if (ReadEntry(entry.RootElement, out var why) is not { } v)
+            {
+                problems.Add($"entry '{key}' {why}");
+                continue;
+            }
+
+            if (!values.ContainsKey(key))
+            {
+                order.Add(key);
+            }
+
+            values[key] = v;
         }
     }
 
-    /// <summary>A name beside <paramref name="path"/> for a broken file that no earlier broken file has taken.</summary>
-    private static string FreeAsideName(string path)
+    private static PrefValue? ReadEntry(JsonElement e, out string why)
     {
-        var stem = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        var name = stem;
-        for (var n = 2; File.Exists(name); n++)
+        why = "has no type and value";
+        if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("type", out var type) || !e.TryGetProperty("value", out var value) || type.ValueKind != JsonValueKind.String)
         {
-            name = $"{stem}-{n}";
+            return null;
         }
 
-        return name;
-    }
-
-    private void Parse(string text)
-    {
-        using var doc = JsonDocument.Parse(text);
-        var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
+        try
         {
-            throw new InvalidDataException("no \"values\" object");
+            switch (type.GetString())
+            {
+                case "int":
+                    return new PrefValue(PrefKind.Int, value.GetInt32(), 0f, null);
+                case "float":
+                    return new PrefValue(PrefKind.Float, 0, ReadFloat(value), null);
+                case "string":
+                    return new PrefValue(PrefKind.String, 0, 0f, value.GetString() ?? string.Empty);
+                case var t:
+                    why = $"has unknown type '{t}'";
+                    return null;
+            }
         }
-
-        foreach (var entry in entries.EnumerateObject())
+        catch (Exception ex) when (ex is FormatException or InvalidOperationException or OverflowException)
         {
-            var e = entry.Value;
-            if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("type", out var type) || !e.TryGetProperty("value", out var value))
-            {
-                throw new InvalidDataException($"entry '{entry.Name}' has no type and value");
-            }
-
-            var v = type.GetString() switch
-            {
-                "int" => new PrefValue(PrefKind.Int, value.GetInt32(), 0f, null),
-                "float" => new PrefValue(PrefKind.Float, 0, ReadFloat(value), null),
-                "string" => new PrefValue(PrefKind.String, 0, 0f, value.GetString() ?? string.Empty),
-                var t => throw new InvalidDataException($"entry '{entry.Name}' has unknown type '{t}'"),
-            };
-            if (!values.ContainsKey(entry.Name))
-            {
-                order.Add(entry.Name);
-            }
-
-            values[entry.Name] = v;
+            why = $"has a value that is not its type ({ex.Message})";
+            return null;
         }
     }
 

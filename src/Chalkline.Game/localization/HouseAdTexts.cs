@@ -1,8 +1,5 @@
-using System.Xml;
 using Chalkline.Engine.Core;
 using Chalkline.Engine.Rendering;
-using Chalkline.Engine.Text;
-using Chalkline.Game.Round;
 
 namespace Chalkline.Game.Localization;
 
@@ -38,48 +35,6 @@ public static class HouseAdTexts
     public const int AdTag = 38;
 
     /// <summary>Fills <paramref name="labels"/> with their entries in the stored language; false (logged) when the resource cannot be used.</summary>
-    public static bool Fill(GameEngine engine, IReadOnlyList<(TextLabel Label, int Entry)> labels)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        ArgumentNullException.ThrowIfNull(labels);
-        var code = engine.Prefs.GetString(PrefKeys.Jezik, LanguageCodes.English);
-        if (!LanguageCodes.IsKnown(code))
-        {
-            code = LanguageCodes.English;
-        }
-
-        XmlNode root;
-        var text = engine.Content.LoadText(LanguageCodes.ResourcePath(code));
-        try
-        {
-            if (text is null)
-            {
-                throw new XmlException("the resource is missing");
-            }
-
-            root = TextResource.FirstNode(text);
-        }
-        catch (XmlException ex)
-        {
-            engine.Log.Error($"House ads: {LanguageCodes.ResourcePath(code)} cannot be read ({ex.Message}); the ad's texts stay as they are");
-            return false;
-        }
-
-        var face = LanguageFonts.Of(engine).ForGame(code);
-        var arabic = code == LanguageCodes.Arabic;
-        foreach (var (label, entry) in labels)
-        {
-            if (TextResource.Entry(root, entry) is not { } value)
-            {
-                engine.Log.Warning($"House ads: {LanguageCodes.ResourcePath(code)} has no entry {entry} for '{label.GameObject.Name}'");
-                continue;
-            }
-
-            label.RightToLeft = false;
-            label.Font = face;
-            label.Text = arabic ? ArabicShaper.Shape(value) : value;
-        }
-
-        return true;
-    }
+    public static bool Fill(GameEngine engine, IReadOnlyList<(TextLabel Label, int Entry)> labels) =>
+        StoredLanguage.Fill(engine, labels, "House ads");
 }

@@ -55,6 +55,9 @@ public static class PrefKeys
     /// <summary>1 once an answer was given in the first round of level 1: the first-play hint shows no more.</summary>
     public const string Savet = "savet";
 
+    /// <summary>1 while the menu owes the player the notice that some saved progress could not be read (a copy was kept).</summary>
+    public const string ProgressNotice = "progressNotice";
+
     private static readonly string[] NivoKeys = ["nivo1", "nivo2", "nivo3"];
     private static readonly string[] OmogucenKeys = ["omogucen1", "omogucen2", "omogucen3"];
     private static readonly string[] ZvezdicaPrefixes = ["zvezdica1", "zvezdica2", "zvezdica3"];

@@ -1,7 +1,6 @@
 using Chalkline.Engine.Core;
 using Chalkline.Game.Art;
 using Chalkline.Game.Art.Battlefield;
-using Chalkline.Game.Services;
 
 namespace Chalkline.Game.Scenes;
 
@@ -17,20 +16,25 @@ public static class GameScenes
     /// <summary>Build index of the gameplay scene.</summary>
     public const int Gameplay = 2;
 
+    /// <summary>Build index of the screen of a second copy on a taken data folder (never among the game's own).</summary>
+    public const int AlreadyOpen = 9;
+
     /// <summary>Registers every scene's builder with the engine.</summary>
     public static void Register(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        if (GameSettings.Current.Names.Count == 0)
-        {
-            GameSettings.Current = GameSettings.Load(engine.Content, engine.Log);
-        }
-
         // The pictures are painted on worker threads from the start, behind the start-up scene.
         var art = new GameArt(engine);
         art.PaintAhead();
         engine.Scenes.Register(Startup, new StartupScene(art));
         engine.Scenes.Register(Menu, new MenuScene(art));
         engine.Scenes.Register(Gameplay, new GameplayScene(art, new BattlefieldArt(engine)));
+    }
+
+    /// <summary>Registers only the screen a second copy of the game shows before it closes (<see cref="AlreadyOpen"/>).</summary>
+    public static void RegisterAlreadyOpen(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.Register(AlreadyOpen, new AlreadyOpenScene(new GameArt(engine)));
     }
 }

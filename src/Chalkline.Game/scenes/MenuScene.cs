@@ -54,6 +54,7 @@ internal sealed class MenuScene(GameArt art) : ISceneBuilder
         menu.DugmePlay!.GetComponent<Clickable>()!.FocusRank = 2;
         RoundHudBuilder.BuildFocusGlow(world, art);
         BuildTexts(world, levels);
+        new NoticeBuilder(art).BuildProgressNotice(world);
         SceneServices.AddSurvivors(world);
     }
 

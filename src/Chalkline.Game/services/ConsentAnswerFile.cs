@@ -1,13 +1,14 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Chalkline.Engine.Storage;
 
 namespace Chalkline.Game.Services;
 
 /// <summary>
 /// The consent module's own storage: the player's answer in a small JSON file of the data folder
 /// (beside the preferences, never inside them), so it holds across runs. Written whole to a
-/// temporary file and renamed; a file that cannot be read is moved aside and counts as no answer.
+/// temporary file and renamed; a file that cannot be read is moved aside and counts as no answer,
+/// and only a regular file of a sane size is read at all (<see cref="DataFile"/>).
 /// Without a path (a store that lives in memory) the answer lives only as long as the run. Safe
 /// to use from any thread; the methods never throw for file trouble, they report it.
 /// </summary>
@@ -44,20 +45,28 @@ public sealed class ConsentAnswerFile
                 return inMemory;
             }
 
+            DataFile.RemoveStaleTemporaries(Path, DateTime.UtcNow);
+            var read = DataFile.Read(Path);
+            switch (read.Status)
+            {
+                case DataFileStatus.Missing:
+                    return ConsentAnswer.None;
+                case DataFileStatus.Unreadable:
+                    problem = $"The consent answer in {Path} cannot be read ({read.Problem}); the form will ask again";
+                    return ConsentAnswer.None;
+                case DataFileStatus.NotRegular or DataFileStatus.TooLarge:
+                    problem = $"The consent answer in {Path} is not read ({read.Problem}); {MoveAside()}; the form will ask again";
+                    return ConsentAnswer.None;
+            }
+
             string text;
             try
             {
-                if (!File.Exists(Path))
-                {
-                    return ConsentAnswer.None;
-                }
-
-                text = File.ReadAllText(Path, Encoding.UTF8);
+                text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(read.Bytes);
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            catch (DecoderFallbackException)
             {
-                problem = $"The consent answer in {Path} cannot be read ({ex.Message}); the form will ask again";
-                return ConsentAnswer.None;
+                text = string.Empty;
             }
 
             if (Parse(text) is { } answer)
@@ -81,7 +90,7 @@ public sealed class ConsentAnswerFile
                 return null;
             }
 
-            var temp = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path)!, $".{FileName}.{Environment.ProcessId}.tmp");
+            var temp = DataFile.TemporaryFor(Path);
             try
             {
                 Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
@@ -168,19 +177,10 @@ public sealed class ConsentAnswerFile
         _ => "none",
     };
 
-    private string MoveAside()
-    {
-        var aside = $"{Path}.corrupt-{DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)}";
-        try
-        {
-            File.Move(Path!, aside, overwrite: true);
-            return $"it was moved aside as {System.IO.Path.GetFileName(aside)}";
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return $"it could not be moved aside ({ex.Message})";
-        }
-    }
+    private string MoveAside() =>
+        DataFile.MoveAside(Path!, out var problem) is { } aside
+            ? $"it was moved aside as {System.IO.Path.GetFileName(aside)}"
+            : $"it could not be moved aside ({problem})";
 
     private static void TryDelete(string file)
     {

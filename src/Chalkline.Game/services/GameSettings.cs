@@ -1,63 +1,31 @@
 using System.Globalization;
 using System.Text.Json;
-using Chalkline.Engine.Content;
-using Chalkline.Engine.Logging;
 
 namespace Chalkline.Game.Services;
 
 /// <summary>
-/// The game's configuration from assets/settings.json: addresses, ad unit identifiers, the
-/// test-version name and remote defaults. Nested objects are read as dotted names
-/// ("ads.rewardedVideo"). A missing or broken file logs a warning and leaves every value at its
-/// default; nothing here is fatal.
+/// The game's configuration: addresses, ad unit identifiers, the test-version name and remote
+/// defaults. Nested objects are read as dotted names ("ads.rewardedVideo"). The app's settings
+/// loader fills it from assets/settings.json over the shipped values (<see cref="Defaults"/>).
 /// </summary>
 public sealed class GameSettings
 {
     private readonly Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
 
-    /// <summary>The settings in force for this run (empty until loaded).</summary>
-    public static GameSettings Current { get; set; } = new();
+    /// <summary>The settings in force for this run (the shipped values until the file is loaded).</summary>
+    public static GameSettings Current { get; set; } = Defaults();
 
     /// <summary>Names of the values present.</summary>
     public IReadOnlyCollection<string> Names => values.Keys;
 
-    /// <summary>Reads settings.json from the assets folder.</summary>
-    public static GameSettings Load(ContentStore content, Log log)
-    {
-        ArgumentNullException.ThrowIfNull(content);
-        ArgumentNullException.ThrowIfNull(log);
-        var settings = new GameSettings();
-        var text = content.LoadText("settings.json");
-        if (text is null)
-        {
-            log.Warning("settings.json not found; using built-in defaults");
-            return settings;
-        }
-
-        try
-        {
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                throw new JsonException("the root is not an object");
-            }
-
-            settings.Flatten(string.Empty, doc.RootElement);
-        }
-        catch (JsonException ex)
-        {
-            log.Warning($"settings.json could not be read ({ex.Message}); using built-in defaults");
-            settings.values.Clear();
-        }
-
-        return settings;
-    }
-
-    /// <summary>Makes settings from a JSON text (tests).</summary>
-    public static GameSettings FromJson(string json)
+    /// <summary>
+    /// Settings holding the values the game ships with (those of assets/settings.json), the
+    /// start of every load: a value the file lacks, or that is refused, keeps its shipped value.
+    /// </summary>
+    public static GameSettings Defaults()
     {
         var settings = new GameSettings();
-        using var doc = JsonDocument.Parse(json);
+        using var doc = JsonDocument.Parse(ShippedSettings.Json);
         settings.Flatten(string.Empty, doc.RootElement);
         return settings;
     }

@@ -50,6 +50,51 @@ public sealed class AppProcessTests
         Assert.True(answers[3].GetProperty("ok").GetBoolean());
     }
 
+    [Fact]
+    public async Task A_second_game_on_a_taken_folder_says_so_and_exits_with_1_touching_nothing_and_a_killed_game_leaves_no_lock()
+    {
+        using var data = new TempFolder();
+        using var first = Start(data.Path);
+        first.StandardInput.WriteLine("prefs set best int 7");
+        first.StandardInput.Flush();
+        Assert.NotNull(await first.StandardOutput.ReadLineAsync());
+        var log = File.ReadAllText(data.PathOf("chalkline.log"));
+
+        using (var second = Start(data.Path))
+        {
+            second.StandardInput.WriteLine("prefs set best int 1");
+            second.StandardInput.WriteLine("quit");
+            second.StandardInput.Flush();
+            var stderr = await second.StandardError.ReadToEndAsync();
+            await second.WaitForExitAsync(new CancellationTokenSource(TimeSpan.FromSeconds(60)).Token);
+
+            Assert.Equal(1, second.ExitCode);
+            Assert.Contains($"the game is already running on the data folder {data.Path}", stderr, StringComparison.Ordinal);
+        }
+
+        // The first game's log was neither rotated nor written to, and it goes on saving.
+        Assert.False(File.Exists(data.PathOf("chalkline.log.1")));
+        Assert.StartsWith(log, File.ReadAllText(data.PathOf("chalkline.log")), StringComparison.Ordinal);
+        first.StandardInput.WriteLine("quit");
+        first.StandardInput.Flush();
+        await first.WaitForExitAsync(new CancellationTokenSource(TimeSpan.FromSeconds(60)).Token);
+        Assert.Equal(0, first.ExitCode);
+        Assert.Contains("\"value\": 7", File.ReadAllText(data.PathOf("prefs.json")), StringComparison.Ordinal);
+
+        // A game killed outright leaves the lock file but not the lock.
+        using (var killed = Start(data.Path))
+        {
+            killed.StandardInput.WriteLine("frames 1");
+            killed.StandardInput.Flush();
+            Assert.NotNull(await killed.StandardOutput.ReadLineAsync());
+            killed.Kill();
+            await killed.WaitForExitAsync();
+        }
+
+        var answers = await Run(data.Path, [], "prefs get best", "quit");
+        Assert.Equal(7, answers[0].GetProperty("value").GetInt32());
+    }
+
     /// <summary>Runs the built app headless on <paramref name="commands"/> and returns its answers.</summary>
     private static async Task<IReadOnlyList<JsonElement>> Run(string dataDir, string[] options, params string[] commands) =>
         (await RunCapturing(dataDir, options, commands)).Answers;
@@ -60,19 +105,7 @@ public sealed class AppProcessTests
     /// </summary>
     private static async Task<(IReadOnlyList<JsonElement> Answers, string Stderr)> RunCapturing(string dataDir, string[] options, params string[] commands)
     {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in (string[])[AppDll(), "--headless", "--script", "-", "--data-dir", dataDir, "--seed", "3", .. options])
-        {
-            info.ArgumentList.Add(arg);
-        }
-
-        using var app = Process.Start(info)!;
+        using var app = Start(dataDir, options);
         var stderrTask = app.StandardError.ReadToEndAsync();
         foreach (var command in commands)
         {
@@ -95,6 +128,24 @@ public sealed class AppProcessTests
         var stderr = await stderrTask;
         Assert.True(app.ExitCode == 0, $"exit code {app.ExitCode}; standard error:\n{stderr}");
         return (answers, stderr);
+    }
+
+    /// <summary>Starts the built app headless (seed 3) on driver commands from its standard input.</summary>
+    private static Process Start(string dataDir, params string[] options)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in (string[])[AppDll(), "--headless", "--script", "-", "--data-dir", dataDir, "--seed", "3", .. options])
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        return Process.Start(info)!;
     }
 
     private static string AppDll()

@@ -1,5 +1,8 @@
 using Chalkline.App;
 using Chalkline.Engine.Logging;
+using Chalkline.Game.Services;
+using Chalkline.Game.Scenes;
+using Chalkline.Tests.Harness;
 using Xunit;
 
 namespace Chalkline.Tests.App;
@@ -28,24 +31,26 @@ public sealed class SettingsLoaderTests
     [InlineData("[1, 2]")]
     [InlineData("")]
     [InlineData("\u0000\u0001garbage")]
-    public void A_broken_file_warns_and_gives_empty_settings(string text)
+    public void A_broken_file_warns_and_gives_the_shipped_values(string text)
     {
         var (log, lines) = NewLog();
 
         var settings = SettingsLoader.Parse(text, "settings.json", log);
 
-        Assert.Empty(settings.Names);
+        AssertShipped(settings);
         Assert.Contains(lines.Peek(), l => l.Level == LogLevel.Warning && l.Message.Contains("settings.json", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void A_missing_file_warns_and_gives_empty_settings()
+    public void A_missing_file_warns_and_gives_the_shipped_values_so_every_button_still_works()
     {
         var (log, lines) = NewLog();
 
         var settings = SettingsLoader.Load(Path.Combine(Path.GetTempPath(), $"no-such-{Guid.NewGuid():N}.json"), log);
 
-        Assert.Empty(settings.Names);
+        AssertShipped(settings);
+        Assert.True(SettingsLoader.IsHttpsAddress(settings.GetString("storePageAddress")));
+        Assert.True(SettingsLoader.IsHttpsAddress(settings.GetString("privacyPolicyAddress")));
         Assert.Contains(lines.Peek(), l => l.Level == LogLevel.Warning);
     }
 
@@ -66,8 +71,8 @@ public sealed class SettingsLoaderTests
 
         var settings = SettingsLoader.Parse(Json, "settings.json", log);
 
-        Assert.Equal("fallback", settings.GetString("storePageAddress", "fallback"));
-        Assert.Equal("fallback", settings.GetString("exchangeRatesAddress", "fallback"));
+        Assert.Equal("https://chalkline.example/store", settings.GetString("storePageAddress", "fallback"));
+        Assert.Equal("https://chalkline.example/rates/latest.json", settings.GetString("exchangeRatesAddress", "fallback"));
         Assert.Equal("https://chalkline.example/privacy", settings.GetString("privacyPolicyAddress"));
         Assert.Equal("unit-1", settings.GetString("ads.rewardedVideo"));
         Assert.Equal("t", settings.GetString("testVersionName"));
@@ -95,6 +100,71 @@ public sealed class SettingsLoaderTests
         Assert.Equal("https://chalkline.example/privacy", settings.GetString("privacyPolicyAddress"));
         Assert.Equal("https://chalkline.example/other", settings.GetString("storePageAddress"));
         Assert.Single(lines.Peek(), l => l.Level == LogLevel.Warning && l.Message.Contains("privacyPolicyAddress", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("""{ "storePageAddress": "http://plain.example/store" }""")]
+    [InlineData("""{ "storePageAddress": "http://plain.example/store", "privacyPolicyAddress": "javascript:alert(1)" }""")]
+    [InlineData("""{ "storePageAddress": "file:///etc/passwd" }""")]
+    public void When_every_value_is_refused_the_shipped_addresses_stay_and_the_game_never_reads_the_file_again(string json)
+    {
+        var (log, _) = NewLog();
+        using var assets = new TempFolder();
+        var file = assets.WriteFile(SettingsLoader.FileName, json);
+        var saved = GameSettings.Current;
+        try
+        {
+            GameSettings.Current = SettingsLoader.Load(file, log);
+            using var h = new SceneHarness(assetsRoot: assets.Path);
+            GameScenes.Register(h.Engine);
+
+            Assert.Equal("https://chalkline.example/store", GameSettings.Current.GetString("storePageAddress"));
+            Assert.Equal("https://chalkline.example/privacy", GameSettings.Current.GetString("privacyPolicyAddress"));
+        }
+        finally
+        {
+            GameSettings.Current = saved;
+        }
+    }
+
+    [Fact]
+    public void The_built_in_values_are_the_shipped_file()
+    {
+        var (log, _) = NewLog();
+        var file = SettingsLoader.Load(Path.Combine(AppContext.BaseDirectory, "assets", SettingsLoader.FileName), log);
+
+        AssertShipped(file);
+    }
+
+    [Fact]
+    public void Sixty_thousand_values_all_load_and_a_repeated_name_keeps_its_last_value()
+    {
+        var (log, lines) = NewLog();
+        var json = new System.Text.StringBuilder("{");
+        for (var i = 0; i < 60_000; i++)
+        {
+            json.Append(System.Globalization.CultureInfo.InvariantCulture, $"\"value{i % 59_990}\": {i},");
+        }
+
+        json.Append("\"nested\": { \"deep\": { \"name\": \"x\" } } }");
+
+        var settings = SettingsLoader.Parse(json.ToString(), "settings.json", log);
+
+        Assert.Equal(59_999, settings.GetNumber("value9"));
+        Assert.Equal(59_989, settings.GetNumber("value59989"));
+        Assert.Equal("x", settings.GetString("nested.deep.name"));
+        Assert.Equal(59_990 + 1 + GameSettings.Defaults().Names.Count, settings.Names.Count);
+        Assert.Contains(lines.Peek(), l => l.Message == "Settings: 60001 values from settings.json");
+    }
+
+    private static void AssertShipped(GameSettings settings)
+    {
+        var shipped = GameSettings.Defaults();
+        Assert.Equal(shipped.Names.Order(), settings.Names.Order());
+        Assert.All(shipped.Names, n => Assert.Equal(Raw(shipped, n), Raw(settings, n)));
+        Assert.NotEmpty(shipped.Names);
+
+        static string Raw(GameSettings s, string name) => s.TryGet(name, out var v) ? v.GetRawText() : "(absent)";
     }
 
     private static (Log Log, CaptureLogSink Lines) NewLog()

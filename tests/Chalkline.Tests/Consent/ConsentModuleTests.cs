@@ -52,4 +52,36 @@ public sealed class ConsentModuleTests
         Assert.Equal(ConsentAnswer.Agreed, memory.Read(out _));
         Assert.Equal(folder.PathOf(ConsentAnswerFile.FileName), ConsentAnswerFile.Beside(folder.PathOf("prefs.json")).Path);
     }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("huge")]
+    public async Task A_consent_file_that_is_no_regular_file_or_too_large_is_moved_aside_unread(string kind)
+    {
+        if (OperatingSystem.IsWindows() && kind == "fifo")
+        {
+            return;
+        }
+
+        using var folder = new TempFolder();
+        var path = folder.PathOf(ConsentAnswerFile.FileName);
+        if (kind == "fifo")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            using var fs = new FileStream(path, FileMode.CreateNew);
+            fs.SetLength(1100L * 1024 * 1024);
+        }
+
+        string? problem = null;
+        var answer = await Task.Run(() => new ConsentAnswerFile(path).Read(out problem)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(ConsentAnswer.None, answer);
+        Assert.Contains("moved aside", problem, StringComparison.Ordinal);
+        Assert.False(File.Exists(path));
+        Assert.Single(Directory.GetFiles(folder.Path, ConsentAnswerFile.FileName + ".corrupt-*"));
+    }
 }

@@ -133,7 +133,7 @@ public sealed class PreferencesFileTests : IDisposable
         var reread = new PreferencesStore(FilePath, log);
         Assert.Equal(4, reread.GetInt("level"));
         Assert.Equal("Mila", reread.GetString("name"));
-        Assert.Empty(sink.Peek());
+        Assert.DoesNotContain(sink.Peek(), l => l.Level != LogLevel.Info);
 
         reread.SetInt("level", 5);
         reread.Flush();
@@ -211,6 +211,119 @@ public sealed class PreferencesFileTests : IDisposable
         store.Flush();
         Assert.False(store.IsDirty);
         Assert.Equal(9, new PreferencesStore(path, log).GetInt("level"));
+    }
+
+    public static TheoryData<string, string> OneBadEntry => new()
+    {
+        { "a value of the wrong kind", "\"level\":{\"type\":\"int\",\"value\":\"seven\"}" },
+        { "an int out of range", "\"level\":{\"type\":\"int\",\"value\":1e20}" },
+        { "an unknown type", "\"level\":{\"type\":\"colour\",\"value\":\"red\"}" },
+        { "a bare value", "\"level\":7" },
+        { "no type", "\"level\":{\"value\":7}" },
+        { "a type that is a number", "\"level\":{\"type\":3,\"value\":7}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneBadEntry))]
+    public void One_bad_entry_is_left_out_and_every_other_one_is_kept_and_written_back(string what, string bad)
+    {
+        var content = "{\"format\":1,\"values\":{\"omogucen1\":{\"type\":\"int\",\"value\":12}," + bad
+            + ",\"jezik\":{\"type\":\"string\",\"value\":\"local_de\"},\"volume\":{\"type\":\"float\",\"value\":0.5}}}";
+        File.WriteAllText(FilePath, content);
+
+        var store = new PreferencesStore(FilePath, log);
+
+        Assert.Equal(["omogucen1", "jezik", "volume"], store.Keys);
+        Assert.Equal((12, "local_de", 0.5f), (store.GetInt("omogucen1"), store.GetString("jezik"), store.GetFloat("volume")));
+        Assert.Equal(content, File.ReadAllText(store.MovedAsideTo!));
+        Assert.Single(sink.Peek(), l => l.Level == LogLevel.Warning && l.Message.Contains("'level'", StringComparison.Ordinal) && l.Message.Contains("kept the 3 values", StringComparison.Ordinal));
+
+        // The kept values are on disk already, and the next start reads them without a word.
+        Assert.False(store.IsDirty, what);
+        sink.Take();
+        var next = new PreferencesStore(FilePath, log);
+        Assert.Equal(12, next.GetInt("omogucen1"));
+        Assert.Null(next.MovedAsideTo);
+        Assert.Empty(sink.Peek());
+    }
+
+    [Fact]
+    public void A_file_that_breaks_off_keeps_the_entries_before_the_break()
+    {
+        var whole = new PreferencesStore(FilePath, log);
+        whole.SetInt("omogucen1", 9);
+        whole.SetInt("zvezdica11", 3);
+        whole.SetString("jezik", "local_fr");
+        var text = whole.Serialize();
+        File.WriteAllText(FilePath, text[..text.IndexOf("local_fr", StringComparison.Ordinal)]);
+
+        var store = new PreferencesStore(FilePath, log);
+
+        Assert.Equal(["omogucen1", "zvezdica11"], store.Keys);
+        Assert.NotNull(store.MovedAsideTo);
+        Assert.Equal(3, new PreferencesStore(FilePath, log).GetInt("zvezdica11"));
+    }
+
+    [Fact]
+    public void A_file_over_the_cap_is_moved_aside_unread()
+    {
+        // 1.1 GiB, sparse: it takes no room on disk, and reading it would take gigabytes of memory.
+        using (var fs = new FileStream(FilePath, FileMode.CreateNew))
+        {
+            fs.SetLength(1100L * 1024 * 1024);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var store = new PreferencesStore(FilePath, log);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Empty(store.Keys);
+        Assert.False(File.Exists(FilePath));
+        Assert.Equal(1100L * 1024 * 1024, new FileInfo(store.MovedAsideTo!).Length);
+        Assert.Contains(sink.Peek(), l => l.Level == LogLevel.Warning && l.Message.Contains("over the limit of", StringComparison.Ordinal));
+        Assert.True(allocated < 1024 * 1024, $"{allocated} bytes allocated");
+    }
+
+    [Fact]
+    public async Task A_fifo_in_place_of_the_file_is_moved_aside_without_waiting_for_a_writer()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", FilePath))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        // A store that waits for a writer fails the test with a timeout instead of hanging it.
+        var store = await Task.Run(() => new PreferencesStore(FilePath, log)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Empty(store.Keys);
+        Assert.False(File.Exists(FilePath));
+        Assert.Contains(sink.Peek(), l => l.Level == LogLevel.Warning && l.Message.Contains("not a regular file", StringComparison.Ordinal));
+        store.SetInt("level", 2);
+        store.Flush();
+        Assert.Equal(2, new PreferencesStore(FilePath, log).GetInt("level"));
+    }
+
+    [Fact]
+    public void Temporary_files_of_cut_off_saves_are_removed_at_start_unless_a_running_process_writes_one_now()
+    {
+        const int NoSuchProcess = 2_000_000_000;
+        var dead = temp.WriteFile($".prefs.json.{NoSuchProcess}.tmp", "{");
+        var ours = temp.WriteFile($".prefs.json.{Environment.ProcessId}.tmp", "{");
+        var oursOld = temp.WriteFile($".consent.json.{Environment.ProcessId}.tmp", "{");
+        var notOurs = temp.WriteFile(".prefs.json.backup.tmp", "{");
+        File.SetLastWriteTimeUtc(oursOld, DateTime.UtcNow - DataFile.StaleAfter - TimeSpan.FromMinutes(1));
+
+        _ = new PreferencesStore(FilePath, log);
+        Assert.Equal(1, DataFile.RemoveStaleTemporaries(temp.PathOf("consent.json"), DateTime.UtcNow));
+
+        Assert.False(File.Exists(dead));
+        Assert.False(File.Exists(oursOld));
+        Assert.True(File.Exists(ours) && File.Exists(notOurs));
     }
 
     public void Dispose() => temp.Dispose();

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Chalkline.Engine.Content;
+using Chalkline.App;
 using Chalkline.Engine.Logging;
 using Chalkline.Game.Services;
 
@@ -16,7 +16,7 @@ internal static class TestSettings
     internal static void Load()
     {
         var log = new Log();
-        var settings = GameSettings.Load(new ContentStore(SceneHarness.AssetsRoot, log), log);
+        var settings = SettingsLoader.Load(Path.Combine(SceneHarness.AssetsRoot, SettingsLoader.FileName), log);
         settings.Set(DesktopNetwork.SettingName, "online");
         GameSettings.Current = settings;
     }
