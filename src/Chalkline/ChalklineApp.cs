@@ -195,6 +195,9 @@ internal static class ChalklineApp
             WallClock = backend.HasWindow ? new SystemWallClock() : null,
             StartTimeUtc = DateTime.UtcNow,
             DataFolder = dataDir,
+
+            // Headless nothing is painted and nothing plays: the cache is used only when asked for.
+            CacheFolder = options.CacheDir ?? (options.Headless ? null : CacheDirectory.Default()),
         });
         GameScenes.Register(engine);
         if (GameSettings.Current.GetString("deviceLanguage") is { Length: > 0 } deviceLanguage)
