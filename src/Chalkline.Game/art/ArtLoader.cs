@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Chalkline.Engine.Content;
 using Chalkline.Engine.Core;
@@ -31,6 +32,9 @@ internal sealed class ArtLoader
     private readonly Action uploadStep;
     private int nextQueued;
     private int workers;
+    private int read;
+    private int painted;
+    private long startedAt;
     private bool uploadPosted;
 
     private ArtLoader(GameEngine engine)
@@ -44,24 +48,6 @@ internal sealed class ArtLoader
 
     /// <summary>The size class this loader's pictures are kept under in the cache.</summary>
     public string SizeClass { get; set; } = DefaultSizeClass;
-
-    /// <summary>Pictures queued ahead and not yet uploaded or cached.</summary>
-    public int Outstanding
-    {
-        get
-        {
-            lock (gate)
-            {
-                var count = 0;
-                foreach (var job in queue)
-                {
-                    count += job.State is ArtJobState.Queued or ArtJobState.Working or ArtJobState.Ready ? 1 : 0;
-                }
-
-                return count;
-            }
-        }
-    }
 
     /// <summary>The loader of <paramref name="engine"/>, shared by all its art.</summary>
     public static ArtLoader For(GameEngine engine) => Loaders.GetValue(engine, e => new ArtLoader(e));
@@ -89,6 +75,11 @@ internal sealed class ArtLoader
                     jobs[name] = job;
                     queue.Add(job);
                 }
+            }
+
+            if (workers == 0)
+            {
+                startedAt = Stopwatch.GetTimestamp();
             }
 
             var wanted = Math.Clamp(Environment.ProcessorCount - 1, 1, 8);
@@ -177,14 +168,17 @@ internal sealed class ArtLoader
         {
             if (cache.HasImage(name, SizeClass, Version, job.Width, job.Height))
             {
+                Interlocked.Increment(ref read);
                 return null;
             }
         }
         else if (cache.TryReadImage(name, SizeClass, Version, job.Width, job.Height, out var kept))
         {
+            Interlocked.Increment(ref read);
             return kept;
         }
 
+        Interlocked.Increment(ref painted);
         Image painted;
         try
         {
@@ -217,7 +211,12 @@ internal sealed class ArtLoader
 
                 if (nextQueued == queue.Count)
                 {
-                    workers--;
+                    if (--workers == 0)
+                    {
+                        var ms = Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds;
+                        engine.Log.Info($"art: {queue.Count} pictures made ahead in {ms:0} ms ({read} read from the cache, {painted} painted)");
+                    }
+
                     return;
                 }
 
