@@ -32,8 +32,8 @@ internal sealed class ArtLoader
     private readonly Action uploadStep;
     private int nextQueued;
     private int workers;
-    private int read;
-    private int painted;
+    private int readCount;
+    private int paintedCount;
     private long startedAt;
     private bool uploadPosted;
 
@@ -168,17 +168,17 @@ internal sealed class ArtLoader
         {
             if (cache.HasImage(name, SizeClass, Version, job.Width, job.Height))
             {
-                Interlocked.Increment(ref read);
+                Interlocked.Increment(ref readCount);
                 return null;
             }
         }
         else if (cache.TryReadImage(name, SizeClass, Version, job.Width, job.Height, out var kept))
         {
-            Interlocked.Increment(ref read);
+            Interlocked.Increment(ref readCount);
             return kept;
         }
 
-        Interlocked.Increment(ref painted);
+        Interlocked.Increment(ref paintedCount);
         Image painted;
         try
         {
@@ -214,7 +214,7 @@ internal sealed class ArtLoader
                     if (--workers == 0)
                     {
                         var ms = Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds;
-                        engine.Log.Info($"art: {queue.Count} pictures made ahead in {ms:0} ms ({read} read from the cache, {painted} painted)");
+                        engine.Log.Info($"art: {queue.Count} pictures made ahead in {ms:0} ms ({readCount} read from the cache, {paintedCount} painted)");
                     }
 
                     return;
