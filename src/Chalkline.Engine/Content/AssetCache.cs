@@ -33,6 +33,7 @@ public sealed class AssetCache
     private const byte SoundKind = 2;
     private const int FixedHeader = 4 + 2 + 1 + 1 + 4 + 4 + 8 + 8 + 2 + 2;
     private const int MaxText = 1024;
+    private const string StaleProblem = "it was made by another version of the game";
     private static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(10);
 
     private readonly Log log;
@@ -254,7 +255,8 @@ public sealed class AssetCache
                 }
             }
 
-            LogOnce(path, $"cache: '{path}' is not used ({problem}); making it again");
+            // After an update every file is stale: that is expected, not a fault.
+            LogOnce(path, $"cache: '{path}' is not used ({problem}); making it again", problem == StaleProblem ? LogLevel.Info : LogLevel.Warning);
             return null;
         }
         catch (FileNotFoundException)
@@ -324,7 +326,7 @@ public sealed class AssetCache
 
         if (Encoding.UTF8.GetString(texts, keyLength, versionLength) != version)
         {
-            return "it was made by another version of the game";
+            return StaleProblem;
         }
 
         var expected = length >= 0 ? length : (long)b * sizeof(float);
@@ -404,7 +406,7 @@ public sealed class AssetCache
         }
     }
 
-    private void LogOnce(string path, string message)
+    private void LogOnce(string path, string message, LogLevel level = LogLevel.Warning)
     {
         lock (gate)
         {
@@ -414,6 +416,6 @@ public sealed class AssetCache
             }
         }
 
-        log.Warning(message);
+        log.Write(level, message);
     }
 }

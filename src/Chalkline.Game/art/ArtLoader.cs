@@ -92,6 +92,31 @@ internal sealed class ArtLoader
         }
     }
 
+    /// <summary>
+    /// Moves the pictures named <paramref name="textureNames"/> that no worker has taken yet to the front of the queue: a scene that
+    /// opens before its pictures came up waits for the workers, all on its own pictures.
+    /// </summary>
+    public void First(IEnumerable<string> textureNames)
+    {
+        ArgumentNullException.ThrowIfNull(textureNames);
+        lock (gate)
+        {
+            var wanted = new HashSet<string>(textureNames, StringComparer.Ordinal);
+            var rest = queue.Count - nextQueued;
+            var front = new List<ArtJob>(rest);
+            var back = new List<ArtJob>(rest);
+            for (var i = nextQueued; i < queue.Count; i++)
+            {
+                var job = queue[i];
+                (job.State == ArtJobState.Queued && wanted.Contains(job.TextureName) ? front : back).Add(job);
+            }
+
+            queue.RemoveRange(nextQueued, rest);
+            queue.AddRange(front);
+            queue.AddRange(back);
+        }
+    }
+
     /// <summary>The texture <paramref name="textureName"/>, made now if it is not there yet.</summary>
     public Texture Get(string textureName, int width, int height, Func<Image> paint)
     {

@@ -22,8 +22,28 @@ internal static class ArtOrder
     /// <summary>The texture name of picture <paramref name="picture"/>.</summary>
     public static string TextureName(string picture) => "art/" + picture;
 
+    /// <summary>The texture names the menu scene shows.</summary>
+    public static IEnumerable<string> Menu() => MenuPictures().Select(TextureName);
+
+    /// <summary>The texture names a round shows: its pictures and the battlefield's parts.</summary>
+    public static IEnumerable<string> Gameplay()
+    {
+        var menu = MenuPictures();
+        return ArtCatalog.All.Where(p => !menu.Contains(p.Name)).Select(p => TextureName(p.Name)).Concat(BattlefieldImages.All.Select(p => p.Name));
+    }
+
     /// <summary>The groups to queue, in order, each with whether it is made into the cache only.</summary>
     public static IEnumerable<(IEnumerable<(string TextureName, int Width, int Height, Func<Image> Paint)> Pictures, bool OnDemand)> Groups()
+    {
+        var menu = MenuPictures();
+        yield return (Pictures(Startup.Select(ArtCatalog.Get)), false);
+        yield return (Pictures([ArtCatalog.Get(MenuCatalog.MenuBackground), .. ArtCatalog.All.Where(p => menu.Contains(p.Name))]), false);
+        yield return (Pictures(ArtCatalog.All.Where(p => !menu.Contains(p.Name) && !IsLater(p.Name))), false);
+        yield return (BattlefieldImages.All.Select(p => (p.Name, p.PixelWidth, p.PixelHeight, (Func<Image>)p.Paint)), false);
+        yield return (Pictures(ArtCatalog.All.Where(p => IsLater(p.Name))), true);
+    }
+
+    private static HashSet<string> MenuPictures()
     {
         var menu = new HashSet<string>(MenuCatalog.Pictures().Select(p => p.Name), StringComparer.Ordinal);
         foreach (var glyph in Enum.GetValues<IconGlyph>())
@@ -31,11 +51,7 @@ internal static class ArtOrder
             menu.Add(ArtCatalog.Icon(glyph));
         }
 
-        yield return (Pictures(Startup.Select(ArtCatalog.Get)), false);
-        yield return (Pictures([ArtCatalog.Get(MenuCatalog.MenuBackground), .. ArtCatalog.All.Where(p => menu.Contains(p.Name))]), false);
-        yield return (Pictures(ArtCatalog.All.Where(p => !menu.Contains(p.Name) && !IsLater(p.Name))), false);
-        yield return (BattlefieldImages.All.Select(p => (p.Name, p.PixelWidth, p.PixelHeight, (Func<Image>)p.Paint)), false);
-        yield return (Pictures(ArtCatalog.All.Where(p => IsLater(p.Name))), true);
+        return menu;
     }
 
     private static bool IsLater(string name) =>

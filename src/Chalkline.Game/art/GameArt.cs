@@ -285,6 +285,24 @@ public sealed class GameArt
         }
     }
 
+    /// <summary>The menu is opening: its pictures not taken by a worker yet are made before all others.</summary>
+    public void MenuFirst()
+    {
+        if (engine.Backend.HasWindow)
+        {
+            loader.First(ArtOrder.Menu());
+        }
+    }
+
+    /// <summary>A round is opening: its pictures and the battlefield's not taken by a worker yet are made before all others.</summary>
+    public void GameplayFirst()
+    {
+        if (engine.Backend.HasWindow)
+        {
+            loader.First(ArtOrder.Gameplay());
+        }
+    }
+
     private Texture Get(string name)
     {
         var picture = ArtCatalog.Get(name);

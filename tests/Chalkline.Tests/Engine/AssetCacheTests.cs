@@ -59,10 +59,7 @@ public sealed class AssetCacheTests
     public void A_bad_file_is_logged_once_not_trusted_and_replaced_by_the_next_write(string damage)
     {
         using var folder = new TempFolder();
-        var sink = new CaptureLogSink();
-        var log = new Log();
-        log.AddSink(sink);
-        var cache = new AssetCache(folder.Path, log);
+        var (cache, sink) = LoggedCache(folder.Path);
         var picture = Picture(3);
         cache.WriteImage("board", "1080", Version, picture);
         Damages[damage](cache.PathOf("board", "1080")!, cache);
@@ -70,9 +67,9 @@ public sealed class AssetCacheTests
 
         Assert.False(cache.TryReadImage("board", "1080", Version, 4, 3, out _));
         Assert.False(cache.TryReadImage("board", "1080", Version, 4, 3, out _));
-        var warning = Assert.Single(sink.Take());
-        Assert.Equal(LogLevel.Warning, warning.Level);
-        Assert.StartsWith("cache: '", warning.Message, StringComparison.Ordinal);
+        var line = Assert.Single(sink.Take());
+        Assert.Equal(damage == "of another version" ? LogLevel.Info : LogLevel.Warning, line.Level);
+        Assert.StartsWith("cache: '", line.Message, StringComparison.Ordinal);
 
         Assert.True(cache.WriteImage("board", "1080", Version, picture));
         Assert.True(cache.TryReadImage("board", "1080", Version, 4, 3, out var back));
@@ -84,11 +81,8 @@ public sealed class AssetCacheTests
     {
         using var folder = new TempFolder();
         var blocker = folder.WriteFile("taken", "a file where the folder should be");
-        var sink = new CaptureLogSink();
-        var log = new Log();
-        log.AddSink(sink);
 
-        var cache = new AssetCache(Path.Combine(blocker, "cache"), log);
+        var (cache, sink) = LoggedCache(Path.Combine(blocker, "cache"));
 
         Assert.False(cache.IsEnabled);
         Assert.False(cache.WriteImage("board", "1080", Version, Picture(1)));
@@ -100,10 +94,7 @@ public sealed class AssetCacheTests
     public void A_folder_that_goes_away_only_means_writes_fail_once_logged()
     {
         using var folder = new TempFolder();
-        var sink = new CaptureLogSink();
-        var log = new Log();
-        log.AddSink(sink);
-        var cache = new AssetCache(folder.PathOf("cache"), log);
+        var (cache, sink) = LoggedCache(folder.PathOf("cache"));
         Directory.Delete(folder.PathOf("cache"));
 
         Assert.False(cache.WriteImage("board", "1080", Version, Picture(1)));
@@ -153,6 +144,14 @@ public sealed class AssetCacheTests
         Assert.NotEqual(sum, AssetCache.Checksum(swapped));
         Assert.NotEqual(sum, AssetCache.Checksum(data.AsSpan(0, 999)));
         Assert.NotEqual(AssetCache.Checksum(new byte[8]), AssetCache.Checksum(new byte[16]));
+    }
+
+    private static (AssetCache Cache, CaptureLogSink Sink) LoggedCache(string folder)
+    {
+        var sink = new CaptureLogSink();
+        var log = new Log();
+        log.AddSink(sink);
+        return (new AssetCache(folder, log), sink);
     }
 
     private static Image Picture(byte seed)
