@@ -36,6 +36,7 @@ internal sealed class ArtLoader
     private int paintedCount;
     private long startedAt;
     private bool uploadPosted;
+    private bool firstFrameSpared;
 
     private ArtLoader(GameEngine engine)
     {
@@ -276,6 +277,14 @@ internal sealed class ArtLoader
     /// <summary>On the main thread, once a frame while pictures wait: uploads a frame's share of them.</summary>
     private void UploadStep()
     {
+        if (!firstFrameSpared)
+        {
+            // The first frame is the one the player waits for: uploading ahead starts a frame later.
+            firstFrameSpared = true;
+            engine.MainThread.Post(uploadStep);
+            return;
+        }
+
         var budget = PixelsPerFrame;
         while (budget > 0)
         {
