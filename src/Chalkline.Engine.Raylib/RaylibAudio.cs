@@ -11,6 +11,9 @@ namespace Chalkline.Engine.RaylibBackend;
 /// rate), and each voice is an alias of it, so one clip can play on several sources at once. A
 /// voice played looping streams its clip as music instead (an in-memory WAV the device wraps
 /// around by itself), so its laps join without a gap; <see cref="Update"/> feeds those streams.
+/// A clip whose samples are not made yet gets a waiting voice: what is asked of it (play, loop,
+/// volume, stop) is remembered, and <see cref="Update"/> makes the real voice, and starts it when
+/// it was asked to play, as soon as the clip is ready; nothing waits for the samples.
 /// Without a device every call still works and nothing is heard.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudioBackend
@@ -19,6 +22,8 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
 
     private readonly Dictionary<AudioClip, Sound> clips = [];
     private readonly Dictionary<int, Voice> voices = [];
+    private readonly Dictionary<int, WaitingVoice> waiting = [];
+    private readonly List<int> arrived = [];
     private readonly Log log;
     private int nextVoice;
     private bool open;
@@ -53,9 +58,26 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     {
         ArgumentNullException.ThrowIfNull(clip);
         var voice = ++nextVoice;
-        if (!open || clip.Samples.Length == 0)
+        if (!open)
         {
             return voice;
+        }
+
+        if (!clip.IsReady)
+        {
+            waiting[voice] = new WaitingVoice(clip);
+            return voice;
+        }
+
+        Attach(voice, clip);
+        return voice;
+    }
+
+    private void Attach(int voice, AudioClip clip)
+    {
+        if (clip.Samples.Length == 0)
+        {
+            return;
         }
 
         if (!clips.TryGetValue(clip, out var sound))
@@ -68,13 +90,12 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         {
             voices[voice] = new Voice(clip, Raylib.LoadSoundAlias(sound));
         }
-
-        return voice;
     }
 
     /// <inheritdoc />
     public void DestroyVoice(int voice)
     {
+        waiting.Remove(voice);
         if (voices.Remove(voice, out var v))
         {
             Free(v);
@@ -84,6 +105,13 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     /// <inheritdoc />
     public void Play(int voice, bool loop)
     {
+        if (waiting.TryGetValue(voice, out var later))
+        {
+            later.Play = true;
+            later.Loop = loop;
+            return;
+        }
+
         if (!voices.TryGetValue(voice, out var v))
         {
             return;
@@ -119,6 +147,11 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     /// <inheritdoc />
     public void Stop(int voice)
     {
+        if (waiting.TryGetValue(voice, out var later))
+        {
+            later.Play = false;
+        }
+
         if (voices.TryGetValue(voice, out var v))
         {
             v.Looping = false;
@@ -134,6 +167,11 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     /// <inheritdoc />
     public void SetVolume(int voice, float volume)
     {
+        if (waiting.TryGetValue(voice, out var later))
+        {
+            later.Volume = volume;
+        }
+
         if (!voices.TryGetValue(voice, out var v))
         {
             return;
@@ -170,6 +208,11 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     /// <inheritdoc />
     public void Update()
     {
+        if (waiting.Count > 0)
+        {
+            StartArrived();
+        }
+
         foreach (var pair in voices)
         {
             var v = pair.Value;
@@ -189,6 +232,31 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         }
     }
 
+    /// <summary>Turns the waiting voices whose clips are ready into real ones, started when they were asked to play.</summary>
+    private void StartArrived()
+    {
+        foreach (var pair in waiting)
+        {
+            if (pair.Value.Clip.IsReady)
+            {
+                arrived.Add(pair.Key);
+            }
+        }
+
+        foreach (var voice in arrived)
+        {
+            waiting.Remove(voice, out var later);
+            Attach(voice, later!.Clip);
+            SetVolume(voice, later.Volume);
+            if (later.Play)
+            {
+                Play(voice, later.Loop);
+            }
+        }
+
+        arrived.Clear();
+    }
+
     /// <summary>Frees every voice and sound (aliases and streams first) and closes the device.</summary>
     public void Close()
     {
@@ -198,6 +266,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         }
 
         voices.Clear();
+        waiting.Clear();
         foreach (var sound in clips.Values)
         {
             if (sound.FrameCount > 0)
@@ -348,6 +417,18 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
 
         /// <summary>Looping without a stream: the sound is restarted when it ends.</summary>
         public bool LoopsAsSound { get; set; }
+
+        public float Volume { get; set; } = 1f;
+    }
+
+    /// <summary>A voice whose clip is still being made, and what was asked of it meanwhile.</summary>
+    private sealed class WaitingVoice(AudioClip clip)
+    {
+        public AudioClip Clip { get; } = clip;
+
+        public bool Play { get; set; }
+
+        public bool Loop { get; set; }
 
         public float Volume { get; set; } = 1f;
     }

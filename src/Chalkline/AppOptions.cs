@@ -15,6 +15,9 @@ public sealed record AppOptions
     /// <summary>Where progress and the log live; null for the platform's data folder.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>Where painted pictures and synthesized sounds are kept between runs; null for the platform's cache folder.</summary>
+    public string? CacheDir { get; init; }
+
     /// <summary>The random seed; null to take one from the clock.</summary>
     public int? Seed { get; init; }
 

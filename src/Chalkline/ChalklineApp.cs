@@ -205,7 +205,8 @@ internal static class ChalklineApp
 
         // Addresses open in the browser, and settings programs start, only when a person is playing in the window.
         var interactive = backend.HasWindow && !options.StdoutIsMachineOutput;
-        using var engine = NewEngine(backend, log, prefs, seed, interactive, dataDir);
+        // Headless nothing is painted and nothing plays: the cache is used only when asked for.
+        using var engine = NewEngine(backend, log, prefs, seed, interactive, dataDir, options.CacheDir ?? (options.Headless ? null : CacheDirectory.Default()));
         GameScenes.Register(engine);
         if (GameSettings.Current.GetString("deviceLanguage") is { Length: > 0 } deviceLanguage)
         {
@@ -254,7 +255,7 @@ internal static class ChalklineApp
         return 0;
     }
 
-    private static GameEngine NewEngine(IBackend backend, Log log, PreferencesStore prefs, int seed, bool interactive, string? dataDir) =>
+    private static GameEngine NewEngine(IBackend backend, Log log, PreferencesStore prefs, int seed, bool interactive, string? dataDir, string? cacheFolder = null) =>
         new(new EngineOptions
         {
             Backend = backend,
@@ -269,6 +270,7 @@ internal static class ChalklineApp
             WallClock = backend.HasWindow ? new SystemWallClock() : null,
             StartTimeUtc = DateTime.UtcNow,
             DataFolder = dataDir,
+            CacheFolder = cacheFolder,
         });
 
     /// <summary>

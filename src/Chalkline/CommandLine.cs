@@ -19,12 +19,13 @@ internal static class CommandLine
     /// <summary>The usage text printed by --help and after an error.</summary>
     public const string Usage =
         """
-        Usage: chalkline [--headless] [--script FILE|-] [--data-dir DIR] [--seed N] [--size WxH] [--fullscreen] [--scene N] [--bench [--frames N]] [--set NAME=VALUE]... [--help]
+        Usage: chalkline [--headless] [--script FILE|-] [--data-dir DIR] [--cache-dir DIR] [--seed N] [--size WxH] [--fullscreen] [--scene N] [--bench [--frames N]] [--set NAME=VALUE]... [--help]
 
           --headless        run without a window, at a fixed 1/60 s step, drawing nothing
           --script FILE|-   run the automation driver on the commands in FILE ('-' = standard input);
                             answers go to standard output as one JSON object per line, the log to standard error
           --data-dir DIR    keep progress (prefs.json) and the log (chalkline.log) in DIR
+          --cache-dir DIR   keep painted pictures and synthesized sounds in DIR (default: the user's cache folder)
           --seed N          seed the game's random numbers (default: taken from the clock and logged)
           --size WxH        screen size in pixels (default 1280x720)
           --fullscreen      start filling the whole display (F11 or Alt+Enter switches; the choice is remembered)
@@ -89,7 +90,7 @@ internal static class CommandLine
 
                     options = options with { Fullscreen = true };
                     continue;
-                case "--script" or "--data-dir" or "--seed" or "--size" or "--scene" or "--frames" or "--set":
+                case "--script" or "--data-dir" or "--cache-dir" or "--seed" or "--size" or "--scene" or "--frames" or "--set":
                     break;
                 default:
                     return CommandLineResult.Fail(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
@@ -127,6 +128,14 @@ internal static class CommandLine
                     }
 
                     options = options with { DataDir = value };
+                    break;
+                case "--cache-dir":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        error = "--cache-dir needs a folder";
+                    }
+
+                    options = options with { CacheDir = value };
                     break;
                 case "--seed":
                     if (TryParseInt(value, out var seed))

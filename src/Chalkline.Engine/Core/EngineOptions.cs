@@ -43,6 +43,9 @@ public sealed class EngineOptions
     /// <summary>The folder the game keeps its files in, or null when nothing goes to disk (tests).</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>The folder painted pictures and synthesized sounds are kept in between runs, or null when they are made anew every run (tests).</summary>
+    public string? CacheFolder { get; init; }
+
     /// <summary>The font labels use when they name none, relative to the assets folder.</summary>
     public string DefaultFontPath { get; init; } = "fonts/default.ttf";
 }

@@ -61,6 +61,7 @@ public sealed class GameEngine : IDisposable
         Random = options.Random;
         WallClock = options.WallClock ?? new FrameWallClock(options.StartTimeUtc ?? DateTime.UtcNow, Clock);
         DataFolder = options.DataFolder;
+        Cache = new AssetCache(options.CacheFolder, Log);
         Content = new ContentStore(options.AssetsRoot, Log);
         DefaultFontPath = options.DefaultFontPath;
         World = new World(this);
@@ -120,6 +121,9 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>The folder the game keeps its files in (the store, the log, service records), or null: nothing goes to disk.</summary>
     public string? DataFolder { get; }
+
+    /// <summary>Painted pictures and synthesized sounds kept between runs (keeps nothing when no cache folder was given).</summary>
+    public AssetCache Cache { get; }
 
     /// <summary>Input fed by the driver and tests.</summary>
     public ScriptedInput Script { get; } = new();

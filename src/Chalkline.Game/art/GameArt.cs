@@ -1,28 +1,26 @@
-using System.Runtime.CompilerServices;
 using Chalkline.Engine.Core;
 using Chalkline.Engine.Rendering;
 
 namespace Chalkline.Game.Art;
 
 /// <summary>
-/// The game's pictures, for the gameplay and menu scenes and their panels. Each is painted the first time it is asked for (or earlier, see
-/// <see cref="PaintAhead"/>) and kept as a texture for the rest of the run; every
-/// <see cref="GameArt"/> made for the same engine shares them, so reloading a scene paints
-/// nothing again. Without a window nothing is painted at all: only the sizes matter there, and
-/// headless runs load scenes by the hundred.
+/// The game's pictures, for the gameplay and menu scenes and their panels. Each is read from the
+/// disk cache or painted the first time it is asked for (or earlier, see <see cref="PaintAhead"/>)
+/// and kept as a texture for the rest of the run; every <see cref="GameArt"/> made for the same
+/// engine shares them, so reloading a scene paints nothing again. Without a window nothing is
+/// painted at all: only the sizes matter there, and headless runs load scenes by the hundred.
 /// </summary>
 public sealed class GameArt
 {
-    private static readonly ConditionalWeakTable<GameEngine, ArtStore> Stores = new();
     private readonly GameEngine engine;
-    private readonly ArtStore store;
+    private readonly ArtLoader loader;
 
     /// <summary>Art for <paramref name="engine"/>; textures are uploaded through it.</summary>
     public GameArt(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         this.engine = engine;
-        store = Stores.GetValue(engine, _ => new ArtStore());
+        loader = ArtLoader.For(engine);
     }
 
     /// <summary>The chalk board that shows the equation (1040 × 400).</summary>
@@ -272,71 +270,42 @@ public sealed class GameArt
     public Texture Icon(IconGlyph glyph) => Get(ArtCatalog.Icon(glyph));
 
     /// <summary>
-    /// Starts painting every picture not painted yet on worker threads and returns at once; the
-    /// first use of each then only waits for its painting to end (if it has not) and uploads it.
-    /// Call it early, e.g. from the start-up scene, so the gameplay scene opens without a pause.
+    /// Starts making every picture on worker threads, in the order of need (<see cref="ArtOrder"/>):
+    /// the start-up scene's first, then the menu's, then the gameplay's and the battlefield's;
+    /// returns at once. Each is read from the disk cache when it is there, else painted and kept
+    /// there, and uploaded a few a frame; the first use of one that is not ready only waits for
+    /// it. Call it early, e.g. before the start-up scene, so later scenes open without a pause.
     /// Does nothing without a window.
     /// </summary>
     public void PaintAhead()
     {
-        if (!engine.Backend.HasWindow)
+        foreach (var (group, onDemand) in ArtOrder.Groups())
         {
-            return;
+            loader.Ahead(group, onDemand);
         }
+    }
 
-        lock (store.Gate)
+    /// <summary>The menu is opening: its pictures not taken by a worker yet are made before all others.</summary>
+    public void MenuFirst()
+    {
+        if (engine.Backend.HasWindow)
         {
-            foreach (var picture in ArtCatalog.All)
-            {
-                if (!store.Textures.ContainsKey(picture.Name) && !store.Pending.ContainsKey(picture.Name))
-                {
-                    store.Pending[picture.Name] = Task.Run(picture.Paint);
-                }
-            }
+            loader.First(ArtOrder.Menu());
+        }
+    }
+
+    /// <summary>A round is opening: its pictures and the battlefield's not taken by a worker yet are made before all others.</summary>
+    public void GameplayFirst()
+    {
+        if (engine.Backend.HasWindow)
+        {
+            loader.First(ArtOrder.Gameplay());
         }
     }
 
     private Texture Get(string name)
     {
-        Task<Image>? pending;
-        lock (store.Gate)
-        {
-            if (store.Textures.TryGetValue(name, out var known))
-            {
-                return known;
-            }
-
-            store.Pending.Remove(name, out pending);
-        }
-
-        var image = Paint(ArtCatalog.Get(name), pending);
-        var texture = engine.CreateTexture(image, "art/" + name);
-        lock (store.Gate)
-        {
-            store.Textures[name] = texture;
-        }
-
-        return texture;
-    }
-
-    private Image Paint(ArtPicture picture, Task<Image>? pending)
-    {
-        if (!engine.Backend.HasWindow)
-        {
-            return new Image(picture.Width, picture.Height);
-        }
-
-        try
-        {
-            return pending?.GetAwaiter().GetResult() ?? picture.Paint();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            // A picture that fails to paint must not stop the game: a plain stand-in of the right size goes up instead.
-            engine.Log.Error($"art: painting '{picture.Name}' failed ({e.GetType().Name}: {e.Message}); using a plain stand-in");
-            var stand = new Image(picture.Width, picture.Height);
-            stand.Clear(new Color(128, 128, 140, 160));
-            return stand;
-        }
+        var picture = ArtCatalog.Get(name);
+        return loader.Get(ArtOrder.TextureName(name), picture.Width, picture.Height, picture.Paint);
     }
 }

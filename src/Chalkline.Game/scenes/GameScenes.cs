@@ -1,6 +1,7 @@
 using Chalkline.Engine.Core;
 using Chalkline.Game.Art;
 using Chalkline.Game.Art.Battlefield;
+using Chalkline.Game.Art.Sound;
 
 namespace Chalkline.Game.Scenes;
 
@@ -23,9 +24,15 @@ public static class GameScenes
     public static void Register(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        // The pictures are painted on worker threads from the start, behind the start-up scene.
+        // The pictures are read or painted on worker threads from the start, in the order the
+        // scenes need them, behind the start-up scene; the sounds too, when they can be heard.
         var art = new GameArt(engine);
         art.PaintAhead();
+        if (engine.Backend.HasWindow && engine.Backend.Audio.DeviceReady)
+        {
+            SoundBank.Prepare(engine.Cache);
+        }
+
         engine.Scenes.Register(Startup, new StartupScene(art));
         engine.Scenes.Register(Menu, new MenuScene(art));
         engine.Scenes.Register(Gameplay, new GameplayScene(art, new BattlefieldArt(engine)));

@@ -28,6 +28,7 @@ internal sealed class GameplayScene(GameArt art, BattlefieldArt battle) : IScene
 
     public void Build(World world)
     {
+        art.GameplayFirst();
         var camera = world.Engine.Camera;
         camera.OrthographicSize = CameraSize;
         camera.Background = new Color(30, 36, 48);

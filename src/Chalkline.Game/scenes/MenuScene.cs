@@ -25,6 +25,7 @@ internal sealed class MenuScene(GameArt art) : ISceneBuilder
 
     public void Build(World world)
     {
+        art.MenuFirst();
         var camera = world.Engine.Camera;
         camera.OrthographicSize = CameraSize;
         camera.Background = new Color(250, 226, 176);

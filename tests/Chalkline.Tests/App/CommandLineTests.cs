@@ -14,6 +14,7 @@ public sealed class CommandLineTests
         { "--script -", new AppOptions { Script = "-" } },
         { "--script=cmds.txt --headless", new AppOptions { Script = "cmds.txt", Headless = true } },
         { "--data-dir saves/x --seed -7", new AppOptions { DataDir = "saves/x", Seed = -7 } },
+        { "--cache-dir /tmp/art --headless", new AppOptions { CacheDir = "/tmp/art", Headless = true } },
         { "--size 800x600", new AppOptions { Width = 800, Height = 600 } },
         { "--fullscreen --size 1024x768", new AppOptions { Fullscreen = true, Width = 1024, Height = 768 } },
         { "--size=1X1", new AppOptions { Width = 1, Height = 1 } },
@@ -72,6 +73,7 @@ public sealed class CommandLineTests
     [InlineData("--seed", "needs a value")]
     [InlineData("--script --headless", "needs a value")]
     [InlineData("--data-dir=", "--data-dir")]
+    [InlineData("--cache-dir=", "--cache-dir needs a folder")]
     [InlineData("--headless=yes", "takes no value")]
     [InlineData("--windowed", "unknown option '--windowed'")]
     [InlineData("--fullscreen=yes", "takes no value")]

@@ -40,8 +40,8 @@ internal sealed class ArtTestBackend(bool windowed) : IBackend
     /// <summary>Every upload so far: the texture's name and the image it was made from.</summary>
     public IReadOnlyList<(string Name, Image Image)> Uploads => renderer.Uploads;
 
-    /// <summary>An engine on a fresh backend; its log lines go to <paramref name="sink"/>.</summary>
-    public static ArtTestEngine CreateEngine(bool windowed, CaptureLogSink? sink = null)
+    /// <summary>An engine on a fresh backend; its log lines go to <paramref name="sink"/>, its pictures to <paramref name="cacheFolder"/> when given.</summary>
+    public static ArtTestEngine CreateEngine(bool windowed, CaptureLogSink? sink = null, string? cacheFolder = null)
     {
         var log = new Log();
         if (sink is not null)
@@ -57,6 +57,7 @@ internal sealed class ArtTestBackend(bool windowed) : IBackend
             Preferences = new PreferencesStore(log),
             Random = new SeededRandom(1),
             AssetsRoot = Path.GetTempPath(),
+            CacheFolder = cacheFolder,
         });
         return new ArtTestEngine(engine, backend);
     }

@@ -7,14 +7,14 @@ namespace Chalkline.Game.Art.Battlefield;
 /// One painted piece of the battlefield art (a head, an arm, a weapon): its texture name, its
 /// size in world units and the point it turns about. The picture is drawn in world units with
 /// y pointing up and the pivot at the origin, within the box given; an ink line is added round
-/// its silhouette. The image is painted once per process, the first time someone asks for it.
+/// its silhouette. Each <see cref="Paint"/> paints a fresh image; the textures are made by
+/// <see cref="BattlefieldArt"/>, which keeps no image once uploaded.
 /// </summary>
 public sealed class ArtPart
 {
     /// <summary>How many pixels one world unit gets in the painted images.</summary>
     public const float PixelsPerUnit = 112f;
 
-    private readonly Lazy<Image> image;
     private readonly Action<Painter> paint;
     private readonly Color ink;
     private readonly float inkPixels;
@@ -35,7 +35,6 @@ public sealed class ArtPart
         PixelHeight = originY + Pixels(-bottom) + margin;
         Size = new Vector2(PixelWidth / PixelsPerUnit, PixelHeight / PixelsPerUnit);
         Pivot = new Vector2(originX / (float)PixelWidth, 1f - (originY / (float)PixelHeight));
-        image = new Lazy<Image>(Render);
     }
 
     /// <summary>The texture name, "battlefield/…"; also the file name of previews.</summary>
@@ -53,18 +52,13 @@ public sealed class ArtPart
     /// <summary>The sprite pivot (0..1, bottom-left origin) that puts the part's origin at its object.</summary>
     public Vector2 Pivot { get; }
 
-    /// <summary>True once the image has been painted in this process.</summary>
-    public bool IsPainted => image.IsValueCreated;
-
-    /// <summary>The painted picture (painted now if it was not yet).</summary>
-    public Image Image => image.Value;
-
     /// <summary>The matrix from the part's units (y up, origin at the pivot) to its image's pixels.</summary>
     internal Matrix3x2 UnitsToPixels => new(PixelsPerUnit, 0f, 0f, -PixelsPerUnit, originX, originY);
 
     private static int Pixels(float units) => Math.Max(0, (int)MathF.Ceiling((units * PixelsPerUnit) - 1e-3f));
 
-    private Image Render()
+    /// <summary>Paints the part into a new image of <see cref="PixelWidth"/> × <see cref="PixelHeight"/>.</summary>
+    public Image Paint()
     {
         var canvas = new Image(PixelWidth, PixelHeight);
         var painter = new Painter(canvas) { Transform = UnitsToPixels };

@@ -8,10 +8,11 @@ namespace Chalkline.Game.Art.Battlefield;
 
 /// <summary>
 /// The battlefield's textures for one engine: the hero's and zombies' parts, the four weapons,
-/// the bow and the hit particles. Pictures are painted once per process (see
-/// <see cref="BattlefieldImages"/>); textures are made once per engine and shared by every
-/// <see cref="BattlefieldArt"/> of that engine, so reloading a scene makes nothing again.
-/// Headless engines never paint: their textures only carry the size.
+/// the bow and the hit particles (see <see cref="BattlefieldImages"/>). With a window they are
+/// read from the disk cache or painted, on worker threads behind the start-up and menu art (see
+/// <see cref="GameArt.PaintAhead"/>), and let go once uploaded; textures are made once per engine
+/// and shared by every <see cref="BattlefieldArt"/> of that engine, so reloading a scene makes
+/// nothing again. Headless engines never paint: their textures only carry the size.
 /// </summary>
 public sealed class BattlefieldArt
 {
@@ -31,16 +32,12 @@ public sealed class BattlefieldArt
     private readonly GameEngine engine;
     private readonly Dictionary<string, Texture> textures;
 
-    /// <summary>Art for <paramref name="engine"/>. With a window, every part not painted yet is painted now, in parallel.</summary>
+    /// <summary>Art for <paramref name="engine"/>; nothing is painted until a texture is asked for.</summary>
     public BattlefieldArt(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         this.engine = engine;
         textures = Cache.GetValue(engine, _ => new Dictionary<string, Texture>(StringComparer.Ordinal));
-        if (engine.Backend.HasWindow)
-        {
-            BattlefieldImages.PaintAll();
-        }
     }
 
     /// <summary>The flying (and held) compass.</summary>
@@ -68,11 +65,16 @@ public sealed class BattlefieldArt
     public Texture Get(string partName)
     {
         var part = BattlefieldImages.Get(partName);
+        if (engine.Backend.HasWindow)
+        {
+            return ArtLoader.For(engine).Get(part.Name, part.PixelWidth, part.PixelHeight, part.Paint);
+        }
+
         lock (textures)
         {
             if (!textures.TryGetValue(partName, out var texture))
             {
-                texture = engine.CreateTexture(part.Name, part.PixelWidth, part.PixelHeight, () => part.Image);
+                texture = engine.CreateTexture(part.Name, part.PixelWidth, part.PixelHeight, part.Paint);
                 textures[partName] = texture;
             }
 

@@ -4,8 +4,7 @@ namespace Chalkline.Game.Art.Battlefield;
 
 /// <summary>
 /// Every painted battlefield part, once per process: the hero, the seven zombies, the weapons,
-/// the bow and the hit particles. Parts paint lazily; <see cref="PaintAll"/> paints the rest at
-/// once on worker threads.
+/// the bow and the hit particles. <see cref="BattlefieldArt"/> makes their textures.
 /// </summary>
 public static class BattlefieldImages
 {
@@ -17,13 +16,6 @@ public static class BattlefieldImages
     /// <summary>The part whose texture name is <paramref name="name"/>; throws for an unknown name.</summary>
     public static ArtPart Get(string name) =>
         Parts.Value.TryGetValue(name, out var part) ? part : throw new KeyNotFoundException($"no battlefield part called '{name}'");
-
-    /// <summary>Paints every part not painted yet, several at a time; safe to call again.</summary>
-    public static void PaintAll()
-    {
-        var missing = All.Where(p => !p.IsPainted).ToArray();
-        Parallel.ForEach(missing, p => _ = p.Image);
-    }
 
     private static Dictionary<string, ArtPart> Build()
     {

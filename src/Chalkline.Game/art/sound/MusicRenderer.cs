@@ -12,12 +12,18 @@ internal static class MusicRenderer
     /// <summary>Renders the whole loop, its loudest sample at <paramref name="peak"/>.</summary>
     public static float[] Render(Song song, float peak = 0.8f) => Synth.Normalize(StartAtZero(Mixdown(song)), peak);
 
+    /// <summary>How many samples the loop of <paramref name="song"/> holds (known without rendering it).</summary>
+    public static int LoopLength(Song song)
+    {
+        ArgumentNullException.ThrowIfNull(song);
+        return (int)Math.Round(song.Beats * SamplesPerBeat(song));
+    }
+
     /// <summary>The loop as mixed, before it is turned and scaled.</summary>
     internal static float[] Mixdown(Song song)
     {
-        ArgumentNullException.ThrowIfNull(song);
-        var samplesPerBeat = (double)Synth.SampleRate * song.SecondsPerBeat;
-        var length = (int)Math.Round(song.Beats * samplesPerBeat);
+        var length = LoopLength(song);
+        var samplesPerBeat = SamplesPerBeat(song);
         var mix = new float[length];
         var roomSend = new float[length];
         var bus = new float[length];
@@ -113,6 +119,8 @@ internal static class MusicRenderer
         Array.Copy(loop, 0, turned, length - best, best);
         return turned;
     }
+
+    private static double SamplesPerBeat(Song song) => (double)Synth.SampleRate * song.SecondsPerBeat;
 
     /// <summary>Where a beat position is heard once the swing has pushed every off-beat eighth late.</summary>
     internal static float Place(Song song, float beat)

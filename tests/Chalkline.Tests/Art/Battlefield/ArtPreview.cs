@@ -30,21 +30,22 @@ public class ArtPreview(ITestOutputHelper output)
         // One after another on this thread, so the figure is the whole cost (run this test alone for a cold one).
         var clock = Stopwatch.StartNew();
         var slowest = new List<(string Name, double Ms)>();
+        var images = new List<Image>();
         foreach (var part in BattlefieldImages.All)
         {
             var one = Stopwatch.StartNew();
-            _ = part.Image;
+            images.Add(part.Paint());
             slowest.Add((part.Name, one.Elapsed.TotalMilliseconds));
         }
 
         output.WriteLine($"painted {BattlefieldImages.All.Count} parts in {clock.ElapsedMilliseconds} ms; slowest: "
             + string.Join(", ", slowest.OrderByDescending(s => s.Ms).Take(5).Select(s => $"{s.Name} {s.Ms:0} ms")));
-        foreach (var part in BattlefieldImages.All)
+        foreach (var (part, image) in BattlefieldImages.All.Zip(images))
         {
-            part.Image.SavePng(Path.Combine(folder, part.Name.Replace('/', '-') + ".png"));
+            image.SavePng(Path.Combine(folder, part.Name.Replace('/', '-') + ".png"));
         }
 
-        Sheet(BattlefieldImages.All.Select(p => p.Image).ToList(), 1400).SavePng(Path.Combine(folder, "parts.png"));
+        Sheet(images, 1400).SavePng(Path.Combine(folder, "parts.png"));
 
         using var harness = new SceneHarness();
         clock.Restart();

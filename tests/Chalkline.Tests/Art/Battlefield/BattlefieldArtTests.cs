@@ -14,7 +14,7 @@ public class BattlefieldArtTests
     public void Part_is_painted_whole_inside_its_picture(string name)
     {
         var part = BattlefieldImages.Get(name);
-        var image = part.Image;
+        var image = part.Paint();
 
         Assert.Equal((part.PixelWidth, part.PixelHeight), (image.Width, image.Height));
         var opaque = 0;

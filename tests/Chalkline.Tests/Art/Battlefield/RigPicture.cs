@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Chalkline.Engine.Objects;
 using Chalkline.Engine.Rendering;
@@ -11,6 +12,8 @@ namespace Chalkline.Tests.Art.Battlefield;
 /// </summary>
 internal static class RigPicture
 {
+    private static readonly ConcurrentDictionary<string, Image> Painted = new(StringComparer.Ordinal);
+
     /// <summary>
     /// A picture of the world rectangle from (<paramref name="left"/>, <paramref name="bottom"/>)
     /// of the given size at <paramref name="pixelsPerUnit"/>, with every root drawn into it.
@@ -100,7 +103,7 @@ internal static class RigPicture
             return;
         }
 
-        var source = BattlefieldImages.Get(sprite.Texture.Name).Image;
+        var source = Painted.GetOrAdd(sprite.Texture.Name, name => BattlefieldImages.Get(name).Paint());
         var m = sprite.Transform.LocalToWorld;
         if (!Matrix4x4.Invert(m, out var inverse))
         {
