@@ -84,7 +84,7 @@ internal static class PixelDiff
     private static int Premultiplied(byte[] px, int i, int channel) =>
         channel == 3 ? px[i + 3] : ((px[i + channel] * px[i + 3]) + 127) / 255;
 
-    // Before | after | the difference ten times stronger, each on a mid grey so both edges show.
+    // Before | after | the difference ten times stronger, each on a mid grey so both edges show; small ones enlarged.
     private static Image SideBySide(Image before, Image after)
     {
         int w = before.Width, h = before.Height;
@@ -108,6 +108,26 @@ internal static class PixelDiff
             }
         }
 
-        return sheet;
+        return Enlarged(sheet, Math.Clamp(600 / Math.Max(w, h), 1, 6));
+    }
+
+    // Each pixel as a square of factor x factor, so small parts can be looked at.
+    private static Image Enlarged(Image image, int factor)
+    {
+        if (factor == 1)
+        {
+            return image;
+        }
+
+        var big = new Image(image.Width * factor, image.Height * factor);
+        for (var y = 0; y < big.Height; y++)
+        {
+            for (var x = 0; x < big.Width; x++)
+            {
+                big.SetPixel(x, y, image.GetPixel(x / factor, y / factor));
+            }
+        }
+
+        return big;
     }
 }
