@@ -1,4 +1,4 @@
-using System.Runtime.CompilerServices;
+using SkiaSharp;
 
 namespace Chalkline.Engine.Rendering;
 
@@ -9,8 +9,10 @@ namespace Chalkline.Engine.Rendering;
 /// </summary>
 public abstract class Gradient : Paint
 {
-    private const int LutSize = 1024;
-    private readonly PremulColor[] lut = new PremulColor[LutSize];
+    // Pieces a span between stops of different colour and different alpha is cut into, so that
+    // Skia's straight-alpha blending follows the premultiplied one within a level.
+    private const int PremultipliedPieces = 16;
+
     private readonly GradientStop[] stops;
 
     private protected Gradient(ReadOnlySpan<GradientStop> stops)
@@ -40,47 +42,75 @@ public abstract class Gradient : Paint
             this.stops[j + 1] = s;
         }
 
-        BuildLut();
+        (Colors, Positions) = SkiaStops(this.stops);
     }
 
     /// <summary>The stops, ordered by offset.</summary>
     public IReadOnlyList<GradientStop> Stops => stops;
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private protected PremulColor Lookup(float t)
-    {
-        // NaN fails both comparisons and lands on the first entry.
-        var i = t > 0f ? (t < 1f ? (int)((t * (LutSize - 1)) + 0.5f) : LutSize - 1) : 0;
-        return lut[i];
-    }
+    /// <summary>The colour of the first stop, which fills a gradient with no length.</summary>
+    private protected Color First => stops[0].Color;
 
-    private void BuildLut()
+    /// <summary>True when there is only one colour to paint.</summary>
+    private protected bool IsSingleStop => stops.Length == 1;
+
+    /// <summary>The stops as Skia takes them (straight-alpha colours blended straight).</summary>
+    private protected SKColor[] Colors { get; }
+
+    /// <summary>Where each of <see cref="Colors"/> lies, 0..1, never decreasing.</summary>
+    private protected float[] Positions { get; }
+
+    // Each span between two stops on its own: its end colours, a transparent end taking the other
+    // end's colour, and spans that change both colour and alpha cut into short pieces.
+    private static (SKColor[] Colors, float[] Positions) SkiaStops(GradientStop[] stops)
     {
-        var k = 0;
-        for (var i = 0; i < LutSize; i++)
+        var colors = new List<SKColor>();
+        var positions = new List<float>();
+        if (stops.Length == 1)
         {
-            var t = i / (float)(LutSize - 1);
-            while (k < stops.Length - 1 && stops[k + 1].Offset < t)
-            {
-                k++;
-            }
+            colors.Add(ToSkia(stops[0].Color));
+            positions.Add(0f);
+        }
 
-            if (t <= stops[0].Offset)
+        for (var i = 0; i + 1 < stops.Length; i++)
+        {
+            var (a, b) = (stops[i], stops[i + 1]);
+            var sameColor = a.Color.R == b.Color.R && a.Color.G == b.Color.G && a.Color.B == b.Color.B;
+            if (sameColor || a.Color.A == b.Color.A)
             {
-                lut[i] = PremulColor.From(stops[0].Color);
+                Add(colors, positions, a.Offset, a.Color);
+                Add(colors, positions, b.Offset, b.Color);
             }
-            else if (k >= stops.Length - 1)
+            else if (a.Color.A == 0 || b.Color.A == 0)
             {
-                lut[i] = PremulColor.From(stops[^1].Color);
+                Add(colors, positions, a.Offset, a.Color.A == 0 ? b.Color.WithAlpha(0) : a.Color);
+                Add(colors, positions, b.Offset, b.Color.A == 0 ? a.Color.WithAlpha(0) : b.Color);
             }
             else
             {
-                var a = stops[k];
-                var b = stops[k + 1];
-                var span = b.Offset - a.Offset;
-                var f = span > 0f ? (t - a.Offset) / span : 1f;
-                lut[i] = PremulColor.Lerp(PremulColor.From(a.Color), PremulColor.From(b.Color), f);
+                for (var k = 0; k <= PremultipliedPieces; k++)
+                {
+                    var t = k / (float)PremultipliedPieces;
+                    Add(colors, positions, a.Offset + ((b.Offset - a.Offset) * t), PremultipliedMix(a.Color, b.Color, t));
+                }
             }
         }
+
+        return ([.. colors], [.. positions]);
     }
+
+    private static void Add(List<SKColor> colors, List<float> positions, float offset, Color color)
+    {
+        colors.Add(ToSkia(color));
+        positions.Add(offset);
+    }
+
+    private static Color PremultipliedMix(Color a, Color b, float t)
+    {
+        var alpha = a.A + ((b.A - a.A) * t);
+        byte Channel(byte x, byte y) => (byte)Math.Clamp(MathF.Round(((x * a.A) + (((y * b.A) - (x * a.A)) * t)) / alpha), 0f, 255f);
+        return new Color(Channel(a.R, b.R), Channel(a.G, b.G), Channel(a.B, b.B), (byte)MathF.Round(alpha));
+    }
+
+    private static SKColor ToSkia(Color c) => new(c.R, c.G, c.B, c.A);
 }

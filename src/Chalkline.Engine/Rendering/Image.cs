@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using SkiaSharp;
 
 namespace Chalkline.Engine.Rendering;
 
@@ -74,7 +75,7 @@ public sealed class Image
             return;
         }
 
-        PixelBlend.Over(Pixels, ((y * Width) + x) * 4, PremulColor.From(color), Math.Clamp(coverage, 0f, 1f));
+        PixelBlend.Over(Pixels, ((y * Width) + x) * 4, color, Math.Clamp(coverage, 0f, 1f));
     }
 
     /// <summary>A copy of the given rectangle, which must lie inside the image.</summary>
@@ -116,30 +117,15 @@ public sealed class Image
             return;
         }
 
-        var src = source.Pixels;
-        for (var row = 0; row < h; row++)
+        unsafe
         {
-            var si = (((sy + row) * source.Width) + sx) * 4;
-            var di = (((y + row) * Width) + x) * 4;
-            for (var col = 0; col < w; col++, si += 4, di += 4)
+            fixed (byte* to = Pixels)
+            fixed (byte* from = source.Pixels)
             {
-                var a = src[si + 3];
-                if (a == 0)
-                {
-                    continue;
-                }
-
-                if (a == 255 && opacity >= 1f)
-                {
-                    Pixels[di] = src[si];
-                    Pixels[di + 1] = src[si + 1];
-                    Pixels[di + 2] = src[si + 2];
-                    Pixels[di + 3] = 255;
-                    continue;
-                }
-
-                var c = PremulColor.From(new Color(src[si], src[si + 1], src[si + 2], a));
-                PixelBlend.Over(Pixels, di, c, opacity);
+                using var surface = SKSurface.Create(SkiaTarget.Info(Width, Height), (IntPtr)to, Width * 4);
+                using var picture = SKImage.FromPixels(SkiaTarget.Info(source.Width, source.Height), (IntPtr)from, source.Width * 4);
+                using var paint = new SKPaint { ColorF = new SKColorF(1f, 1f, 1f, opacity) };
+                surface.Canvas.DrawImage(picture, SKRect.Create(sx, sy, w, h), SKRect.Create(x, y, w, h), new SKSamplingOptions(SKFilterMode.Nearest), paint);
             }
         }
     }
@@ -197,7 +183,16 @@ public sealed class Image
     public void WritePng(Stream stream)
     {
         ArgumentNullException.ThrowIfNull(stream);
-        PngWriter.Write(stream, Width, Height, Pixels);
+        unsafe
+        {
+            fixed (byte* pixels = Pixels)
+            {
+                using var pixmap = new SKPixmap(SkiaTarget.Info(Width, Height), (IntPtr)pixels, Width * 4);
+                using var data = pixmap.Encode(SKEncodedImageFormat.Png, 100)
+                    ?? throw new InvalidOperationException($"Skia could not encode a {Width}x{Height} image as PNG");
+                data.SaveTo(stream);
+            }
+        }
     }
 
     private int IndexOf(int x, int y)

@@ -1,3 +1,6 @@
+using System.Buffers;
+using SkiaSharp;
+
 namespace Chalkline.Engine.Rendering;
 
 /// <summary>
@@ -15,31 +18,27 @@ public static class ImageEffects
     {
         ArgumentNullException.ThrowIfNull(source);
         ArgumentOutOfRangeException.ThrowIfNegative(radius);
+        ArgumentOutOfRangeException.ThrowIfNegative(passes);
         int w = source.Width, h = source.Height;
-        var alpha = new float[w * h];
-        for (var i = 0; i < alpha.Length; i++)
-        {
-            alpha[i] = source.Pixels[(i * 4) + 3];
-        }
+        var result = new Image(w, h);
 
-        if (radius > 0)
+        // Each box blur of radius r spreads like a Gaussian of variance r(r + 1) / 3.
+        var sigma = MathF.Sqrt(passes * radius * (radius + 1) / 3f);
+        unsafe
         {
-            var line = new float[Math.Max(w, h)];
-            for (var pass = 0; pass < passes; pass++)
+            fixed (byte* to = result.Pixels)
+            fixed (byte* from = source.Pixels)
             {
-                for (var y = 0; y < h; y++)
-                {
-                    BoxBlur(alpha, y * w, 1, w, radius, line);
-                }
-
-                for (var x = 0; x < w; x++)
-                {
-                    BoxBlur(alpha, x, w, h, radius, line);
-                }
+                using var surface = SKSurface.Create(SkiaTarget.Info(w, h), (IntPtr)to, w * 4);
+                using var shape = SKImage.FromPixels(SkiaTarget.Info(w, h), (IntPtr)from, w * 4);
+                using var tint = SKColorFilter.CreateBlendMode(new SKColor(color.R, color.G, color.B, color.A), SKBlendMode.SrcIn);
+                using var blur = sigma > 0f ? SKImageFilter.CreateBlur(sigma, sigma, SKShaderTileMode.Decal) : null;
+                using var paint = new SKPaint { ColorFilter = tint, ImageFilter = blur };
+                surface.Canvas.DrawImage(shape, 0f, 0f, new SKSamplingOptions(SKFilterMode.Nearest), paint);
             }
         }
 
-        return Layer(w, h, alpha, color);
+        return result;
     }
 
     /// <summary>
@@ -51,8 +50,41 @@ public static class ImageEffects
         ArgumentNullException.ThrowIfNull(source);
         int w = source.Width, h = source.Height;
         var src = source.Pixels;
-        var grown = new float[w * h];
-        for (var i = 0; i < grown.Length; i++)
+        var grown = ArrayPool<float>.Shared.Rent(w * h);
+        try
+        {
+            return Grow(source, color, thickness, grown);
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(grown);
+        }
+    }
+
+    /// <summary>The source drawn over its <see cref="Outline"/>.</summary>
+    public static Image WithOutline(Image source, Color color, float thickness)
+    {
+        var result = Outline(source, color, thickness);
+        result.Blit(source, 0, 0);
+        return result;
+    }
+
+    /// <summary>The source drawn over its <see cref="Shadow"/> moved by (offsetX, offsetY).</summary>
+    public static Image WithShadow(Image source, Color color, int offsetX, int offsetY, int radius)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var result = new Image(source.Width, source.Height);
+        result.CopyFrom(Shadow(source, color, radius), offsetX, offsetY);
+        result.Blit(source, 0, 0);
+        return result;
+    }
+
+    // The outline into the working buffer grown (at least width * height), then as a layer.
+    private static Image Grow(Image source, Color color, float thickness, float[] grown)
+    {
+        int w = source.Width, h = source.Height;
+        var src = source.Pixels;
+        for (var i = 0; i < w * h; i++)
         {
             grown[i] = src[(i * 4) + 3];
         }
@@ -104,24 +136,6 @@ public static class ImageEffects
         return Layer(w, h, grown, color);
     }
 
-    /// <summary>The source drawn over its <see cref="Outline"/>.</summary>
-    public static Image WithOutline(Image source, Color color, float thickness)
-    {
-        var result = Outline(source, color, thickness);
-        result.Blit(source, 0, 0);
-        return result;
-    }
-
-    /// <summary>The source drawn over its <see cref="Shadow"/> moved by (offsetX, offsetY).</summary>
-    public static Image WithShadow(Image source, Color color, int offsetX, int offsetY, int radius)
-    {
-        ArgumentNullException.ThrowIfNull(source);
-        var result = new Image(source.Width, source.Height);
-        result.CopyFrom(Shadow(source, color, radius), offsetX, offsetY);
-        result.Blit(source, 0, 0);
-        return result;
-    }
-
     private static bool IsInterior(Image image, int x, int y)
     {
         int w = image.Width, h = image.Height;
@@ -135,45 +149,12 @@ public static class ImageEffects
         return p[i - 4] == 255 && p[i + 4] == 255 && p[i - (w * 4)] == 255 && p[i + (w * 4)] == 255;
     }
 
-    // One box blur along a line of values (start, step, count); outside the image counts as clear.
-    private static void BoxBlur(float[] values, int start, int step, int count, int radius, float[] line)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            line[i] = values[start + (i * step)];
-        }
-
-        var scale = 1f / ((2 * radius) + 1);
-        var sum = 0f;
-        for (var i = 0; i < Math.Min(radius, count); i++)
-        {
-            sum += line[i];
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            var enter = i + radius;
-            if (enter < count)
-            {
-                sum += line[enter];
-            }
-
-            var leave = i - radius - 1;
-            if (leave >= 0)
-            {
-                sum -= line[leave];
-            }
-
-            values[start + (i * step)] = MathF.Max(0f, sum * scale);
-        }
-    }
-
     private static Image Layer(int w, int h, float[] alpha, Color color)
     {
         var image = new Image(w, h);
         var px = image.Pixels;
         var k = color.A / 255f;
-        for (var i = 0; i < alpha.Length; i++)
+        for (var i = 0; i < w * h; i++)
         {
             var a = Math.Min(255f, alpha[i] * k);
             if (a <= 0f)

@@ -1,4 +1,4 @@
-using System.Numerics;
+using SkiaSharp;
 
 namespace Chalkline.Engine.Rendering;
 
@@ -20,8 +20,15 @@ public abstract class Paint
     public static implicit operator Paint(Color color) => new SolidPaint(color);
 
     /// <summary>
-    /// Fills <paramref name="dest"/> with the premultiplied colours of the pixels from
-    /// (<paramref name="x0"/>, <paramref name="y"/>) rightwards, sampled at pixel centres.
+    /// Sets <paramref name="paint"/>'s colour and shader to this paint with its alpha scaled by
+    /// <paramref name="opacity"/>. Returns the shader made for it, which the caller disposes after drawing.
     /// </summary>
-    internal abstract void Shade(in Matrix3x2 deviceToUser, int y, int x0, Span<PremulColor> dest);
+    internal abstract SKShader? Configure(SKPaint paint, float opacity);
+
+    /// <summary>Sets a plain colour, its alpha scaled by <paramref name="opacity"/>.</summary>
+    private protected static void SetColor(SKPaint paint, Color color, float opacity)
+    {
+        paint.Shader = null;
+        paint.ColorF = new SKColorF(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f * opacity);
+    }
 }

@@ -1,22 +1,37 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
+using SkiaSharp;
+
+// SkiaSharp marks the editing of an SKPath obsolete in favour of SKPathBuilder, whose every
+// shape is a new SKPath; see the note on the path field.
+#pragma warning disable CS0618
 
 namespace Chalkline.Engine.Rendering;
 
 /// <summary>
-/// Paints anti-aliased shapes into an <see cref="Image"/>. Coordinates are user units mapped to
-/// pixels by <see cref="Transform"/> (identity: one unit per pixel, y down, (0, 0) the top-left
-/// corner of the top-left pixel). Transform calls compose like a canvas: the latest call applies
-/// to the shape first. Fills use non-zero winding. Keep one painter per image and reuse it; its
-/// working buffers are kept between shapes.
+/// Paints anti-aliased shapes into an <see cref="Image"/> with Skia. Coordinates are user units
+/// mapped to pixels by <see cref="Transform"/> (identity: one unit per pixel, y down, (0, 0) the
+/// top-left corner of the top-left pixel). Transform calls compose like a canvas: the latest call
+/// applies to the shape first. Fills use non-zero winding; strokes have round joins and caps.
+/// Every call paints into the image at once. Keep one painter per image and reuse it; its Skia
+/// canvas, path and paint are kept between shapes.
 /// </summary>
 public sealed class Painter
 {
-    private readonly Rasterizer raster = new();
-    private readonly Stroker stroker = new();
-    private readonly List<Vector2> scratch = [];
-    private readonly List<PathContour> contours = [];
+    // One path for every shape, rewound each time: a new Skia object per shape would take
+    // SkiaSharp's global handle lock and keep painters on several threads waiting on each other.
+    private readonly SKPath path = new() { FillType = SKPathFillType.Winding };
+    private readonly SKPaint fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+    private readonly SKPaint stroke = new()
+    {
+        IsAntialias = true,
+        Style = SKPaintStyle.Stroke,
+        StrokeCap = SKStrokeCap.Round,
+        StrokeJoin = SKStrokeJoin.Round,
+    };
+
     private readonly Stack<(Matrix3x2 Transform, float Opacity)> saved = new();
+    private readonly SKCanvas? recording;
+    private SkiaTarget? target;
     private float opacity = 1f;
     private float tolerance = 0.1f;
 
@@ -25,6 +40,13 @@ public sealed class Painter
     {
         ArgumentNullException.ThrowIfNull(target);
         Target = target;
+    }
+
+    /// <summary>A painter whose shapes go to <paramref name="canvas"/> (a recording of a picture for <paramref name="target"/>).</summary>
+    internal Painter(Image target, SKCanvas canvas)
+        : this(target)
+    {
+        recording = canvas;
     }
 
     /// <summary>The image painted into.</summary>
@@ -40,7 +62,10 @@ public sealed class Painter
         set => opacity = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>How far, in pixels, flattened curves may stray from the true ones.</summary>
+    /// <summary>
+    /// How far, in pixels, flattened curves may stray from the true ones. Skia keeps its curves
+    /// within a fraction of a pixel by itself; the value is kept for callers that set it.
+    /// </summary>
     public float Tolerance
     {
         get => tolerance;
@@ -81,21 +106,32 @@ public sealed class Painter
     public void Scale(float sx, float sy) => Transform = Matrix3x2.CreateScale(sx, sy) * Transform;
 
     /// <summary>Sets every pixel of the target, ignoring transform and opacity.</summary>
-    public void Clear(Color color) => Target.Clear(color);
+    public void Clear(Color color)
+    {
+        if (recording is null)
+        {
+            Target.Clear(color);
+            return;
+        }
+
+        recording.ResetMatrix();
+        recording.DrawColor(new SKColor(color.R, color.G, color.B, color.A), SKBlendMode.Src);
+    }
 
     /// <summary>Fills the rectangle with top-left (x, y).</summary>
     public void FillRect(float x, float y, float width, float height, Paint paint)
     {
-        Span<Vector2> corners = [new(x, y), new(x + width, y), new(x + width, y + height), new(x, y + height)];
-        raster.AddPolygon(corners, Transform);
-        Commit(paint);
+        path.Rewind();
+        path.AddRect(SKRect.Create(x, y, width, height));
+        Draw(fill, paint);
     }
 
     /// <summary>Fills a rectangle whose corners are rounded to <paramref name="radius"/> (at most half the shorter side).</summary>
     public void FillRoundedRect(float x, float y, float width, float height, float radius, Paint paint)
     {
-        AddRoundedRect(x, y, width, height, radius, reverse: false);
-        Commit(paint);
+        path.Rewind();
+        AddRoundedRect(x, y, width, height, radius, SKPathDirection.Clockwise);
+        Draw(fill, paint);
     }
 
     /// <summary>Fills a circle.</summary>
@@ -104,30 +140,30 @@ public sealed class Painter
     /// <summary>Fills an axis-aligned ellipse (in user space) with radii rx and ry.</summary>
     public void FillEllipse(float cx, float cy, float rx, float ry, Paint paint)
     {
-        AddEllipse(cx, cy, rx, ry, reverse: false);
-        Commit(paint);
+        path.Rewind();
+        AddEllipse(cx, cy, rx, ry, SKPathDirection.Clockwise);
+        Draw(fill, paint);
     }
 
     /// <summary>Fills a closed polygon; it may be concave or cross itself (non-zero winding).</summary>
     public void FillPolygon(ReadOnlySpan<Vector2> points, Paint paint)
     {
-        raster.AddPolygon(points, Transform);
-        Commit(paint);
+        path.Rewind();
+        if (points.Length >= 3)
+        {
+            AddPolyline(points, closed: true);
+        }
+
+        Draw(fill, paint);
     }
 
     /// <summary>Fills every sub-path of <paramref name="path"/>, open ones closed by a straight line.</summary>
     public void FillPath(PathBuilder path, Paint paint)
     {
         ArgumentNullException.ThrowIfNull(path);
-        path.Flatten(Transform, tolerance, scratch, contours);
-        var all = CollectionsMarshal.AsSpan(scratch);
-        var identity = Matrix3x2.Identity;
-        foreach (var c in contours)
-        {
-            raster.AddPolygon(all.Slice(c.Start, c.Count), identity);
-        }
-
-        Commit(paint);
+        this.path.Rewind();
+        path.AddTo(this.path);
+        Draw(fill, paint);
     }
 
     /// <summary>Strokes a straight line with round caps.</summary>
@@ -140,120 +176,139 @@ public sealed class Painter
     /// <summary>Strokes connected lines with round joins and caps; <paramref name="closed"/> joins the last point to the first.</summary>
     public void StrokePolyline(ReadOnlySpan<Vector2> points, float width, Paint paint, bool closed = false)
     {
-        var scale = DeviceScale();
-        if (scale > 0f)
+        path.Rewind();
+        if (points.Length == 1)
         {
-            stroker.Stroke(raster, points, closed, width * 0.5f, Transform, scale, tolerance);
+            // A lone point is a dot the size of the pen.
+            AddPolyline([points[0], points[0]], closed: false);
+        }
+        else if (points.Length > 1)
+        {
+            AddPolyline(points, closed && points.Length > 2);
         }
 
-        Commit(paint);
+        DrawStroke(width, paint);
     }
 
     /// <summary>Strokes every sub-path of <paramref name="path"/> with round joins and caps.</summary>
     public void StrokePath(PathBuilder path, float width, Paint paint)
     {
         ArgumentNullException.ThrowIfNull(path);
-        var scale = DeviceScale();
-        if (scale > 0f)
-        {
-            // Flattened in user space so the pen keeps its width under any transform.
-            path.Flatten(Matrix3x2.Identity, tolerance / scale, scratch, contours);
-            var all = CollectionsMarshal.AsSpan(scratch);
-            foreach (var c in contours)
-            {
-                stroker.Stroke(raster, all.Slice(c.Start, c.Count), c.Closed, width * 0.5f, Transform, scale, tolerance);
-            }
-        }
-
-        Commit(paint);
+        this.path.Rewind();
+        path.AddTo(this.path);
+        DrawStroke(width, paint);
     }
 
     /// <summary>Strokes a circle outline of the given pen width, centred on the radius.</summary>
     public void StrokeCircle(float cx, float cy, float radius, float width, Paint paint)
     {
+        path.Rewind();
         var half = width * 0.5f;
         if (half > 0f)
         {
-            AddEllipse(cx, cy, radius + half, radius + half, reverse: false);
+            AddEllipse(cx, cy, radius + half, radius + half, SKPathDirection.Clockwise);
             if (radius - half > 0f)
             {
-                AddEllipse(cx, cy, radius - half, radius - half, reverse: true);
+                AddEllipse(cx, cy, radius - half, radius - half, SKPathDirection.CounterClockwise);
             }
         }
 
-        Commit(paint);
+        Draw(fill, paint);
     }
 
     /// <summary>Strokes an ellipse outline of the given pen width.</summary>
     public void StrokeEllipse(float cx, float cy, float rx, float ry, float width, Paint paint)
     {
-        var scale = DeviceScale();
-        if (scale > 0f)
-        {
-            scratch.Clear();
-            var segments = Outlines.CircleSegments(MathF.Max(MathF.Abs(rx), MathF.Abs(ry)) * scale, tolerance);
-            Outlines.AppendEllipse(scratch, new Vector2(cx, cy), rx, ry, segments, reverse: false);
-            stroker.Stroke(raster, CollectionsMarshal.AsSpan(scratch), closed: true, width * 0.5f, Transform, scale, tolerance);
-        }
-
-        Commit(paint);
+        path.Rewind();
+        AddEllipse(cx, cy, rx, ry, SKPathDirection.Clockwise);
+        DrawStroke(width, paint);
     }
 
     /// <summary>Strokes the outline of a rounded rectangle (radius 0 for a plain one), the pen centred on the edge.</summary>
     public void StrokeRoundedRect(float x, float y, float width, float height, float radius, float penWidth, Paint paint)
     {
+        path.Rewind();
         var half = penWidth * 0.5f;
         if (half > 0f && width >= 0f && height >= 0f)
         {
             var r = Math.Clamp(radius, 0f, MathF.Min(width, height) / 2f);
-            AddRoundedRect(x - half, y - half, width + penWidth, height + penWidth, r + half, reverse: false);
+            AddRoundedRect(x - half, y - half, width + penWidth, height + penWidth, r + half, SKPathDirection.Clockwise);
             if (width > penWidth && height > penWidth)
             {
-                AddRoundedRect(x + half, y + half, width - penWidth, height - penWidth, MathF.Max(0f, r - half), reverse: true);
+                AddRoundedRect(x + half, y + half, width - penWidth, height - penWidth, MathF.Max(0f, r - half), SKPathDirection.CounterClockwise);
             }
         }
 
-        Commit(paint);
+        Draw(fill, paint);
     }
 
-    private void AddEllipse(float cx, float cy, float rx, float ry, bool reverse)
+    private void AddEllipse(float cx, float cy, float rx, float ry, SKPathDirection direction)
     {
-        scratch.Clear();
-        var segments = Outlines.CircleSegments(MathF.Max(MathF.Abs(rx), MathF.Abs(ry)) * DeviceScale(), tolerance);
-        Outlines.AppendEllipse(scratch, new Vector2(cx, cy), rx, ry, segments, reverse);
-        raster.AddPolygon(CollectionsMarshal.AsSpan(scratch), Transform);
+        rx = MathF.Abs(rx);
+        ry = MathF.Abs(ry);
+        path.AddOval(new SKRect(cx - rx, cy - ry, cx + rx, cy + ry), direction);
     }
 
-    private void AddRoundedRect(float x, float y, float width, float height, float radius, bool reverse)
+    private void AddRoundedRect(float x, float y, float width, float height, float radius, SKPathDirection direction)
     {
-        scratch.Clear();
-        var corner = Math.Max(2, (Outlines.CircleSegments(radius * DeviceScale(), tolerance) + 3) / 4);
-        Outlines.AppendRoundedRect(scratch, x, y, width, height, radius, corner, reverse);
-        raster.AddPolygon(CollectionsMarshal.AsSpan(scratch), Transform);
+        var rect = SKRect.Create(x, y, width, height).Standardized;
+        var r = MathF.Max(0f, MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2f));
+        path.AddRoundRect(rect, r, r, direction);
     }
 
-    private void Commit(Paint paint)
+    private void AddPolyline(ReadOnlySpan<Vector2> points, bool closed)
     {
-        ArgumentNullException.ThrowIfNull(paint);
-        if (!Matrix3x2.Invert(Transform, out var inverse))
+        path.MoveTo(points[0].X, points[0].Y);
+        for (var i = 1; i < points.Length; i++)
         {
-            // A collapsed transform paints nothing.
-            raster.Reset();
+            path.LineTo(points[i].X, points[i].Y);
+        }
+
+        if (closed)
+        {
+            path.Close();
+        }
+    }
+
+    private void DrawStroke(float width, Paint paint)
+    {
+        // Skia would draw a hairline for width 0.
+        if (!(width > 0f) || !float.IsFinite(width))
+        {
+            ArgumentNullException.ThrowIfNull(paint);
             return;
         }
 
-        raster.Fill(Target, paint, inverse, opacity);
+        stroke.StrokeWidth = width;
+        Draw(stroke, paint);
     }
 
-    // The largest factor by which the transform stretches a length.
-    private float DeviceScale()
+    private void Draw(SKPaint skPaint, Paint paint)
     {
+        ArgumentNullException.ThrowIfNull(paint);
         var m = Transform;
-        var a = (m.M11 * m.M11) + (m.M12 * m.M12);
-        var d = (m.M21 * m.M21) + (m.M22 * m.M22);
-        var b = (m.M11 * m.M21) + (m.M12 * m.M22);
-        var mid = (a + d) * 0.5f;
-        var spread = MathF.Sqrt((((a - d) * 0.5f) * ((a - d) * 0.5f)) + (b * b));
-        return MathF.Sqrt(mid + spread);
+        if (opacity <= 0f || path.IsEmpty || !Matrix3x2.Invert(m, out _) || !IsFinite(path.Bounds))
+        {
+            // A collapsed transform or a shape with no size paints nothing.
+            return;
+        }
+
+        var canvas = recording ?? (target ??= new SkiaTarget(Target)).Canvas;
+        canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0f, 0f, 1f));
+        var shader = paint.Configure(skPaint, opacity);
+        try
+        {
+            canvas.DrawPath(path, skPaint);
+        }
+        finally
+        {
+            if (shader is not null)
+            {
+                skPaint.Shader = null;
+                shader.Dispose();
+            }
+        }
     }
+
+    private static bool IsFinite(SKRect r) => float.IsFinite(r.Left) && float.IsFinite(r.Top) && float.IsFinite(r.Right) && float.IsFinite(r.Bottom);
 }

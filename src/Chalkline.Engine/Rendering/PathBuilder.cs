@@ -1,4 +1,8 @@
 using System.Numerics;
+using SkiaSharp;
+
+// The painter keeps one SKPath and edits it (see Painter), which SkiaSharp marks obsolete.
+#pragma warning disable CS0618
 
 namespace Chalkline.Engine.Rendering;
 
@@ -183,95 +187,79 @@ public sealed class PathBuilder
     }
 
     /// <summary>
-    /// Flattens into <paramref name="output"/> (cleared first), every point mapped through
-    /// <paramref name="transform"/>; curves are split so the chords stay within
-    /// <paramref name="tolerance"/> of them, measured after the transform.
+    /// Appends every sub-path to <paramref name="path"/>, in user units. A sub-path with a point
+    /// that is not a finite number is left out (Skia would refuse the whole shape for it).
     /// </summary>
-    internal void Flatten(in Matrix3x2 transform, float tolerance, List<Vector2> output, List<PathContour> contours)
+    internal void AddTo(SKPath path)
     {
-        output.Clear();
-        contours.Clear();
-        var start = -1;
-        var pen = Vector2.Zero;
-        var penStart = Vector2.Zero;
         var pi = 0;
-        foreach (var verb in verbs)
+        var skip = false;
+        for (var vi = 0; vi < verbs.Count; vi++)
         {
-            switch (verb)
+            var verb = verbs[vi];
+            if (verb == PathVerb.Move)
             {
-                case PathVerb.Move:
-                    Finish(output, contours, ref start, closed: false);
-                    pen = penStart = Vector2.Transform(points[pi++], transform);
-                    start = output.Count;
-                    output.Add(pen);
-                    break;
-                case PathVerb.Close:
-                    Finish(output, contours, ref start, closed: true);
-                    pen = penStart;
-                    break;
-                default:
-                    if (start < 0)
-                    {
-                        start = output.Count;
-                        output.Add(pen);
-                    }
+                skip = !IsFinite(vi, pi);
+            }
 
-                    pen = FlattenSegment(verb, pen, transform, tolerance, output, ref pi);
-                    break;
+            var used = PointsOf(verb);
+            if (!skip)
+            {
+                Emit(path, verb, pi);
+            }
+
+            pi += used;
+        }
+    }
+
+    private static int PointsOf(PathVerb verb) => verb switch
+    {
+        PathVerb.Move or PathVerb.Line => 1,
+        PathVerb.Quad => 2,
+        PathVerb.Cubic => 3,
+        _ => 0,
+    };
+
+    // True when the sub-path starting with the move at verb vi (its point at pi) is all finite.
+    private bool IsFinite(int vi, int pi)
+    {
+        var end = pi + 1;
+        for (var i = vi + 1; i < verbs.Count && verbs[i] != PathVerb.Move; i++)
+        {
+            end += PointsOf(verbs[i]);
+        }
+
+        for (var i = pi; i < end; i++)
+        {
+            if (!float.IsFinite(points[i].X) || !float.IsFinite(points[i].Y))
+            {
+                return false;
             }
         }
 
-        Finish(output, contours, ref start, closed: false);
+        return true;
     }
 
-    private Vector2 FlattenSegment(PathVerb verb, Vector2 p0, in Matrix3x2 m, float tolerance, List<Vector2> output, ref int pi)
+    private void Emit(SKPath path, PathVerb verb, int pi)
     {
-        if (verb == PathVerb.Line)
+        switch (verb)
         {
-            var p = Vector2.Transform(points[pi++], m);
-            output.Add(p);
-            return p;
+            case PathVerb.Move:
+                path.MoveTo(points[pi].X, points[pi].Y);
+                break;
+            case PathVerb.Line:
+                path.LineTo(points[pi].X, points[pi].Y);
+                break;
+            case PathVerb.Quad:
+                path.QuadTo(points[pi].X, points[pi].Y, points[pi + 1].X, points[pi + 1].Y);
+                break;
+            case PathVerb.Cubic:
+                path.CubicTo(points[pi].X, points[pi].Y, points[pi + 1].X, points[pi + 1].Y, points[pi + 2].X, points[pi + 2].Y);
+                break;
+            default:
+                path.Close();
+                break;
         }
-
-        var p1 = Vector2.Transform(points[pi++], m);
-        var p2 = Vector2.Transform(points[pi++], m);
-        if (verb == PathVerb.Quad)
-        {
-            var n = Steps((p0 - (2f * p1) + p2).Length() / (4f * tolerance));
-            for (var i = 1; i <= n; i++)
-            {
-                var t = i / (float)n;
-                var u = 1f - t;
-                output.Add((u * u * p0) + (2f * u * t * p1) + (t * t * p2));
-            }
-
-            return p2;
-        }
-
-        var p3 = Vector2.Transform(points[pi++], m);
-        var bend = MathF.Max((p0 - (2f * p1) + p2).Length(), (p1 - (2f * p2) + p3).Length());
-        var steps = Steps(3f * bend / (4f * tolerance));
-        for (var i = 1; i <= steps; i++)
-        {
-            var t = i / (float)steps;
-            var u = 1f - t;
-            output.Add((u * u * u * p0) + (3f * u * u * t * p1) + (3f * u * t * t * p2) + (t * t * t * p3));
-        }
-
-        return p3;
-    }
-
-    // Chord count n for a curve whose chord error with n chords is tolerance * ratio / n².
-    private static int Steps(float ratio) => float.IsFinite(ratio) ? Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(ratio)), 1, 1000) : 1;
-
-    private static void Finish(List<Vector2> output, List<PathContour> contours, ref int start, bool closed)
-    {
-        if (start >= 0 && output.Count - start > 0)
-        {
-            contours.Add(new PathContour(start, output.Count - start, closed));
-        }
-
-        start = -1;
     }
 
     private void BeginIfNeeded()

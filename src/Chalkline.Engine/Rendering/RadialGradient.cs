@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 
 namespace Chalkline.Engine.Rendering;
 
@@ -8,8 +9,6 @@ namespace Chalkline.Engine.Rendering;
 /// </summary>
 public sealed class RadialGradient : Gradient
 {
-    private readonly float inverseRadius;
-
     /// <summary>A two-colour gradient, <paramref name="inner"/> at the centre to <paramref name="outer"/> at the rim.</summary>
     public RadialGradient(Vector2 center, float radius, Color inner, Color outer)
         : this(center, radius, [new GradientStop(0f, inner), new GradientStop(1f, outer)])
@@ -22,7 +21,6 @@ public sealed class RadialGradient : Gradient
     {
         Center = center;
         Radius = radius;
-        inverseRadius = radius > 1e-6f ? 1f / radius : 0f;
     }
 
     /// <summary>The centre, in user space.</summary>
@@ -31,14 +29,17 @@ public sealed class RadialGradient : Gradient
     /// <summary>The distance at which offset 1 lies, in user units.</summary>
     public float Radius { get; }
 
-    internal override void Shade(in Matrix3x2 deviceToUser, int y, int x0, Span<PremulColor> dest)
+    internal override SKShader? Configure(SKPaint paint, float opacity)
     {
-        var p = Vector2.Transform(new Vector2(x0 + 0.5f, y + 0.5f), deviceToUser) - Center;
-        var step = new Vector2(deviceToUser.M11, deviceToUser.M12);
-        for (var i = 0; i < dest.Length; i++)
+        if (IsSingleStop || !(Radius > 1e-6f) || !float.IsFinite(Radius))
         {
-            dest[i] = Lookup(p.Length() * inverseRadius);
-            p += step;
+            SetColor(paint, First, opacity);
+            return null;
         }
+
+        var shader = SKShader.CreateRadialGradient(new SKPoint(Center.X, Center.Y), Radius, Colors, Positions, SKShaderTileMode.Clamp);
+        paint.ColorF = new SKColorF(1f, 1f, 1f, opacity);
+        paint.Shader = shader;
+        return shader;
     }
 }

@@ -1,4 +1,4 @@
-using System.Numerics;
+using SkiaSharp;
 
 namespace Chalkline.Engine.Rendering;
 
@@ -6,16 +6,14 @@ namespace Chalkline.Engine.Rendering;
 public sealed class SolidPaint : Paint
 {
     /// <summary>A paint of <paramref name="color"/>.</summary>
-    public SolidPaint(Color color)
-    {
-        Color = color;
-        Premultiplied = PremulColor.From(color);
-    }
+    public SolidPaint(Color color) => Color = color;
 
     /// <summary>The colour painted.</summary>
     public Color Color { get; }
 
-    internal PremulColor Premultiplied { get; }
-
-    internal override void Shade(in Matrix3x2 deviceToUser, int y, int x0, Span<PremulColor> dest) => dest.Fill(Premultiplied);
+    internal override SKShader? Configure(SKPaint paint, float opacity)
+    {
+        SetColor(paint, Color, opacity);
+        return null;
+    }
 }

@@ -172,10 +172,10 @@ internal static class ArtKit
     }
 
     /// <summary>
-    /// Paints a big picture in horizontal strips at once on worker threads: each strip gets its
-    /// own painter whose user space is the <paramref name="designWidth"/> × <paramref name="designHeight"/>
-    /// grid over the whole canvas, so <paramref name="paint"/> runs once per strip and must draw
-    /// the same thing every time (seeded randomness only).
+    /// Paints a big picture in horizontal strips at once on worker threads: <paramref name="paint"/>
+    /// runs once with a painter whose user space is the <paramref name="designWidth"/> ×
+    /// <paramref name="designHeight"/> grid over the whole canvas, and what it draws is played
+    /// back into every strip. It may only paint (no reading or changing the canvas in between).
     /// </summary>
     public static Image PaintInStrips(Image canvas, float designWidth, float designHeight, Action<Painter> paint)
     {
@@ -186,23 +186,7 @@ internal static class ArtKit
             return canvas;
         }
 
-        var stripHeight = (canvas.Height + strips - 1) / strips;
-        Parallel.For(0, strips, i =>
-        {
-            var top = i * stripHeight;
-            var height = Math.Min(stripHeight, canvas.Height - top);
-            if (height <= 0)
-            {
-                return;
-            }
-
-            var part = new Image(canvas.Width, height);
-            var p = new Painter(part);
-            p.Translate(0f, -top);
-            p.Scale(canvas.Width / designWidth, canvas.Height / designHeight);
-            paint(p);
-            canvas.CopyFrom(part, 0, top);
-        });
+        StripPainting.Paint(canvas, Matrix3x2.CreateScale(canvas.Width / designWidth, canvas.Height / designHeight), strips, paint);
         return canvas;
     }
 

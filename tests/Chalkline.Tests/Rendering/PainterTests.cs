@@ -42,8 +42,9 @@ public class PainterTests
         var image = new Image(128, 128);
         draw(new Painter(image));
 
+        // Skia's anti-aliasing keeps an edge within about a sixth of a pixel of the true one.
         var painted = CoveredArea(image);
-        Assert.InRange(painted, area * 0.995 - 0.3, area * 1.005 + 0.3);
+        Assert.InRange(painted, area * 0.99 - 2, area * 1.01 + 2);
     }
 
     [Theory]
@@ -212,6 +213,30 @@ public class PainterTests
     }
 
     [Fact]
+    public void Gradient_between_colours_of_different_alpha_blends_premultiplied()
+    {
+        var image = new Image(101, 2);
+        var from = new Color(255, 0, 0, 255);
+        var to = new Color(0, 0, 255, 64);
+        new Painter(image).FillRect(0, 0, 101, 2, new LinearGradient(new Vector2(0.5f, 0), new Vector2(100.5f, 0), from, to));
+
+        // Halfway: premultiplied red 127.5 and blue 32 over alpha 159.5.
+        AssertNear(new Color(204, 0, 51, 160), image.GetPixel(50, 1), 3);
+    }
+
+    [Fact]
+    public void A_sub_path_with_a_point_that_is_not_a_number_leaves_the_others_painted()
+    {
+        var image = new Image(64, 32);
+        var path = new PathBuilder().AddCircle(16, 16, 10).AddCircle(48, 16, float.NaN);
+        path.MoveTo(40, 4).LineTo(float.PositiveInfinity, 4).LineTo(60, 28).Close();
+        new Painter(image).FillPath(path, Ink);
+
+        Assert.Equal(255, image.GetPixel(16, 16).A);
+        Assert.InRange(CoveredArea(image), Math.PI * 100 * 0.98, Math.PI * 100 * 1.02);
+    }
+
+    [Fact]
     public void Rotated_rectangle_lands_along_the_turned_axis()
     {
         var image = new Image(100, 100);
@@ -225,7 +250,7 @@ public class PainterTests
         Assert.Equal(255, image.GetPixel(35, 35).A);
         Assert.Equal(0, image.GetPixel(64, 35).A);
         Assert.Equal(0, image.GetPixel(75, 50).A);
-        Assert.InRange(CoveredArea(image), 480 * 0.995, 480 * 1.005);
+        Assert.InRange(CoveredArea(image), 480 * 0.985, 480 * 1.015);
     }
 
     [Fact]
