@@ -136,7 +136,9 @@ internal static class SettingsPainter
             var t = i / (float)steps;
             var u = 1f - t;
             var at = (u * u * from) + (2f * u * t * bend) + (t * t * to);
-            discs[i] = new Vector3(at, 6f + (9f * MathF.Pow(MathF.Sin(MathF.PI * t), 0.6f)));
+            // Sine of pi comes out a hair below zero, and a negative base would make the last radius NaN.
+            var swell = MathF.Max(0f, MathF.Sin(MathF.PI * t));
+            discs[i] = new Vector3(at, 6f + (9f * MathF.Pow(swell, 0.6f)));
         }
 
         return discs;
