@@ -225,9 +225,11 @@ class Soak:
         self.game_args = (game_seed, extra)
         self.game = Game(self.data, game_seed, extra, stderr_path=os.path.join(self.work, f"stderr-{self.processes}.txt"))
         self.last_frame = 0
-        self.last_scale = 1
         self.scene = -1
-        self.scene_from_frozen = False
+        self.jumped = False
+        # The store starts from the file: what a kill lost is no fault of the game's, and what
+        # the file holds out of range is the soak's own doing until the game writes it.
+        self.rebase = True
 
     def stop(self):
         """Ends the process (quit); a hang, a crash or a non-zero exit is a violation."""
@@ -272,9 +274,8 @@ class Soak:
                             raise GameQuit()
                         self.check()
                     except GameQuit:
-                        # A quit button: the game must end cleanly; it starts again on the same folder.
-                        self.stop()
-                        self.start()
+                        # A quit button: the game must end cleanly and read it all back next time.
+                        self.relaunch()
                 except Violation as ex:
                     self.fail(ex.kind, str(ex), self.game or self.ended)
                     self.restart_after_failure()
@@ -304,7 +305,6 @@ class Soak:
         self.start()
 
     def step(self):
-        self.scene_from_frozen = False
         if self.scene < 0:
             self.scene = self.send("state")["scene"]
         r = self.rng.random()
@@ -324,8 +324,9 @@ class Soak:
             self.odd_value()
         elif r < 0.79:
             # The driver's scene load (no flow of the game's own): coming from a frozen round,
-            # the next scene must still start with time running.
-            self.scene_from_frozen = self.last_scale == 0
+            # the next scene must still start with time running, and so must a scene that the
+            # start-up's consent flow loads later when the load skipped past it.
+            self.jumped = True
             self.send(f"scene {self.rng.choice((0, 1, 1, 2, 2, 2))}")
         elif r < 0.80:
             self.quit_and_restart()
@@ -395,16 +396,23 @@ class Soak:
 
     def quit_and_restart(self):
         """Quit saves everything; the next start on the same folder reads it all back."""
-        before = self.send("prefs dump")["prefs"]
-        self.send("quit")
+        self.relaunch(self.send("prefs dump")["prefs"])
+
+    def relaunch(self, before=None):
+        """Ends the game by quit (when it has not quit itself), checks that the file holds what
+        the game had (BEFORE, when known) and that the next start reads the file back whole."""
+        if not self.game.quit_seen:
+            self.game.send("quit")
         self.stop()
         path = os.path.join(self.data, "prefs.json")
         try:
             saved = read_prefs_file(path)
         except (OSError, ValueError, KeyError, TypeError) as ex:
+            self.start()
             raise Violation("restart", f"after a quit {path} is not a whole preferences file: {ex}") from ex
-        for key, value in before.items():
+        for key, value in (before or {}).items():
             if key not in QUIT_KEYS and not same_value(saved.get(key), value):
+                self.start()
                 raise Violation("restart", f"after a quit prefs.json has '{key}' = {saved.get(key)!r}, the game had {value!r}")
         self.start()
         after = self.send("prefs dump")["prefs"]
@@ -451,10 +459,7 @@ class Soak:
         self.scene = state["scene"]
         if self.scene not in (0, 1, 2):
             raise Violation("scene", f"scene {self.scene} is on screen")
-        try:
-            self.check_time_scale(state)
-        finally:
-            self.last_scale = state["timeScale"]
+        self.check_time_scale(state)
         self.check_prefs(self.send("prefs dump")["prefs"])
         for line in self.send("log")["lines"]:
             if STACK_TRACE.search(line["message"]):
@@ -464,7 +469,7 @@ class Soak:
         scale = state["timeScale"]
         if self.scene != 2:
             if scale == 0:
-                kind = "scene-time-scale" if self.scene_from_frozen else "time-scale"
+                kind = "scene-time-scale" if self.jumped else "time-scale"
                 raise Violation(kind, f"the time scale is 0 in scene {self.scene} ({state['sceneName']}), where no panel freezes")
             return
         fields = self.send("inspect Generate").get("fields") or {}
@@ -476,6 +481,12 @@ class Soak:
             raise Violation("pause-time-runs", f"time runs (scale {scale}) while {paused[0]} shows")
 
     def check_prefs(self, prefs):
+        if self.rebase:
+            self.rebase = False
+            self.best_stars = {}
+            for key, value in prefs.items():
+                if not self.in_range(key, value):
+                    self.mine[key] = value
         for key in list(self.mine):
             mine = self.mine[key]
             if (mine is None and key in prefs) or (mine is not None and not same_value(prefs.get(key), mine)):
@@ -483,20 +494,27 @@ class Soak:
         for key, value in prefs.items():
             if key in self.mine:
                 continue
-            m = STARS_KEY.match(key)
-            if m:
-                if not isinstance(value, int) or not 0 <= value <= 3:
+            stars = STARS_KEY.match(key)
+            if not self.in_range(key, value):
+                if stars:
                     raise Violation("stars", f"{key} = {value!r}, not 0-3")
+                raise Violation("level", f"{key} = {value!r}, not a level 1-{LEVELS}")
+            if stars:
                 best = self.best_stars.get(key)
                 if best is not None and value < best:
                     raise Violation("stars", f"{key} fell from {best} to {value} by the game's hand")
                 self.best_stars[key] = value
-            elif key[:-1] in ("omogucen", "nivo") and key[-1] in "123":
-                if not isinstance(value, int) or not 1 <= value <= LEVELS:
-                    raise Violation("level", f"{key} = {value!r}, not a level 1-{LEVELS}")
         for key, best in list(self.best_stars.items()):
             if key not in prefs and key not in self.mine:
                 raise Violation("stars", f"{key} (was {best}) vanished by the game's hand")
+
+    @staticmethod
+    def in_range(key, value):
+        if STARS_KEY.match(key):
+            return isinstance(value, int) and 0 <= value <= 3
+        if key[:-1] in ("omogucen", "nivo") and key[-1] in "123":
+            return isinstance(value, int) and 1 <= value <= LEVELS
+        return True
 
     # ---- reporting ----
 
