@@ -68,18 +68,20 @@ class Died(Exception):
 class Game:
     """One headless game process driven command by command, with a deadline on every answer."""
 
-    def __init__(self, data_dir, seed, extra=(), timeout=60.0, window=False, stderr_path=None):
+    def __init__(self, data_dir, seed, extra=(), timeout=60.0, display=None, stderr_path=None):
+        """DISPLAY (an X display such as ":7") runs the game in a window there; else headless."""
         self.data_dir = data_dir
         self.timeout = timeout
         self.sent = []
         args = ["dotnet", APP, "--script", "-", "--seed", str(seed), "--data-dir", data_dir, *extra]
-        if window:
-            args = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", *args]
-        else:
+        env = None
+        if display is None:
             args.insert(2, "--headless")
+        else:
+            env = dict(os.environ, DISPLAY=display)
         self.stderr_path = stderr_path or os.path.join(os.path.dirname(data_dir), os.path.basename(data_dir) + ".stderr")
         self.stderr = open(self.stderr_path, "wb")
-        self.proc = subprocess.Popen(args, stdin=subprocess.PIPE, stdout=subprocess.PIPE, stderr=self.stderr)
+        self.proc = subprocess.Popen(args, stdin=subprocess.PIPE, stdout=subprocess.PIPE, stderr=self.stderr, env=env)
         self.buffer = b""
         self.quit_seen = False
 
@@ -99,6 +101,15 @@ class Game:
         if answer.get("quit"):
             self.quit_seen = True
         return answer
+
+    def post(self, command):
+        """Sends a command without waiting for its answer (the kill test kills the game during it)."""
+        self.sent.append(command)
+        try:
+            self.proc.stdin.write((command + "\n").encode("utf-8"))
+            self.proc.stdin.flush()
+        except OSError:
+            pass
 
     def read_line(self, command):
         deadline = time.monotonic() + self.timeout
