@@ -30,6 +30,7 @@ The last line printed is one summary: `soak: F frames, S steps, P processes, C c
 violations in T s (seed N)`. Needs the built app: `dotnet build -c Release src/Chalkline`.
 """
 import argparse
+import collections
 import glob
 import json
 import os
@@ -51,6 +52,10 @@ DIFFICULTIES = (1, 2, 3)
 STARS_KEY = re.compile(r"^zvezdica([123])(\d+)$")
 STACK_TRACE = re.compile(r"(^|\n)\s*at [\w.<>`$|+,\[\] ]+\(.*\)|--- End of stack trace")
 FAILED_ANSWER = re.compile(r"^\w+ failed: ")
+SCENE_LOADED = re.compile(r"^Scene (\d+) \(\w+\) loaded$")
+# Screens whose showing the soak counts (printed at the end: what the walk reached).
+SCREENS = ("NeutralAgeScreen", "ConsentForm", "NoConnectionDialog", "PrvaScena", "Settings", "RoditeljskaKapija",
+           "Nivoi", "HolderPauza", "HolderQuit", "YouWon", "YouLost", "PrvaZvezdica", "TrecaZvezdica")
 # Keys a quit writes after the last look at the store, and keys every start writes before it.
 QUIT_KEYS = {"TimeSpentInApplication", "EndSessionTimestamp"}
 START_KEYS = {"StartSessionTimestamp", "EndSessionTimestamp", "SessionsCount"}
@@ -221,6 +226,7 @@ class Soak:
         self.mine = {}        # key -> the value the soak wrote last (None: deleted)
         self.best_stars = {}  # stars key -> the highest value seen by the game's hand
         self.answer_bias = 0.5
+        self.seen = collections.Counter()  # screens seen at the checks, scene loads
 
     # ---- the process ----
 
@@ -304,7 +310,7 @@ class Soak:
                     self.fail(ex.kind, str(ex), self.ended)
         return {
             "seed": self.seed, "frames": self.frames_done, "steps": self.steps, "processes": self.processes,
-            "crashes": self.crashes, "violations": self.violations, "known": self.known_seen,
+            "crashes": self.crashes, "violations": self.violations, "known": self.known_seen, "seen": self.seen,
             "seconds": time.monotonic() - started,
         }
 
@@ -318,6 +324,10 @@ class Soak:
     def step(self):
         if self.scene < 0:
             self.scene = self.send("state")["scene"]
+        if self.scene == 2 and self.rng.random() < 0.5:
+            # A round gets played to its end often enough to win and lose.
+            self.play()
+            return
         r = self.rng.random()
         if r < 0.32:
             self.tap_target()
@@ -443,7 +453,7 @@ class Soak:
             self.send("frames 10")
             return
         if self.rng.random() < 0.05:
-            self.answer_bias = self.rng.choice((0.0, 0.3, 0.9, 1.0))
+            self.answer_bias = self.rng.choice((0.0, 0.3, 0.9, 1.0, 1.0))
         if self.shown(fields, "YouWon") or self.shown(fields, "YouLost"):
             self.send(f"frames {self.rng.choice((30, 120, 240))}")
             self.tap_target()
@@ -472,7 +482,12 @@ class Soak:
             raise Violation("scene", f"scene {self.scene} is on screen")
         self.check_time_scale(state)
         self.check_prefs(self.send("prefs dump")["prefs"])
+        active = set(state["active"])
+        self.seen.update(name for name in SCREENS if name in active)
         for line in self.send("log")["lines"]:
+            loaded = SCENE_LOADED.match(line["message"])
+            if loaded:
+                self.seen["scene " + loaded.group(1) + " loaded"] += 1
             if STACK_TRACE.search(line["message"]):
                 raise Violation("stack-trace", f"a log line carries a stack trace: [{line['level']}] {line['message'][:3000]}")
 
@@ -588,6 +603,10 @@ def main():
             futures = [pool.submit(soak_job, seed + i, share, args.time_limit, args.keep, args.known, False)
                        for i in range(args.jobs)]
             results = [f.result() for f in futures]
+    seen = collections.Counter()
+    for r in results:
+        seen.update(r["seen"])
+    print("soak reached: " + ", ".join(f"{k} {v}" for k, v in sorted(seen.items())), file=sys.stderr)
     known = [k for r in results for k in r["known"]]
     for kind in sorted({k.split("]")[0][1:] for k in known}):
         first = next(k for k in known if k.startswith(f"[{kind}]"))
