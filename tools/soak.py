@@ -2,7 +2,7 @@
 """Random soak of the headless game through its automation driver, checking the game's
 invariants after every step.
 
-    python3 tools/soak.py [--seed N] [--frames N] [--time-limit S] [--jobs J] [--keep DIR]
+    python3 tools/soak.py [--seed N] [--frames N] [--time-limit S] [--jobs J] [--keep DIR] [--known KIND]
 
 Each job drives one game process at a time (`--headless --script -`) on a data folder of its
 own, with a seeded random walk: taps on what a tap can reach (the driver's `targets`), taps
@@ -19,15 +19,19 @@ and starting again on the same folder. After every step it checks:
 - the time scale is 0 only while a panel that freezes the round shows (pause, quit question,
   win, loss) and never 0 in the start-up scene or the menu; the pause and quit panels never show
   with time running;
-- after a quit and a new start on the same folder the progress reads back unchanged.
+- after a quit and a new start on the same folder the store reads back unchanged;
+- a game process holds at most --max-rss-mb of resident memory (sampled every 20 steps).
 
 On a failure it prints the seed, the step and the commands since that process started; with
 `--keep DIR` the commands and the preferences file the process started from are written there
 for a replay (`dotnet chalkline.dll --headless --script DIR/commands.txt --seed S --data-dir D`
 after copying DIR/prefs.json into D). The exit code is 1 when anything failed.
 
-The last line printed is one summary: `soak: F frames, S steps, P processes, C crashes, V
-violations in T s (seed N)`. Needs the built app: `dotnet build -c Release src/Chalkline`.
+`--known KIND` counts violations of a kind already reported (e.g. scene-time-scale) without
+failing. The last line printed is one summary: `soak: F frames, S steps, P processes, C
+crashes, V violations, K known in T s (seed N)`; before it, on standard error, the most
+memory a process held and how often each screen was reached. Needs the built app:
+`dotnet build -c Release src/Chalkline`.
 """
 import argparse
 import collections
@@ -181,6 +185,18 @@ class GameQuit(Exception):
     """The game quit by itself during the last command."""
 
 
+def resident_mb(pid):
+    """The resident memory of process PID in MB (0 when it cannot be read)."""
+    try:
+        with open(f"/proc/{pid}/status", encoding="ascii") as f:
+            for line in f:
+                if line.startswith("VmRSS:"):
+                    return int(line.split()[1]) / 1024
+    except OSError:
+        pass
+    return 0.0
+
+
 def read_prefs_file(path):
     """The values of a preferences file as the driver's `prefs dump` shows them; raises ValueError when it is not whole."""
     with open(path, encoding="utf-8") as f:
@@ -206,7 +222,7 @@ def same_value(a, b):
 class Soak:
     """One seeded random walk over the game, with its invariant checks."""
 
-    def __init__(self, seed, frames, deadline, work, keep=None, known=(), quiet=False):
+    def __init__(self, seed, frames, deadline, work, keep=None, known=(), quiet=False, rss_limit=1024):
         self.rng = random.Random(seed)
         self.seed = seed
         self.frame_goal = frames
@@ -226,6 +242,8 @@ class Soak:
         self.mine = {}        # key -> the value the soak wrote last (None: deleted)
         self.best_stars = {}  # stars key -> the highest value seen by the game's hand
         self.answer_bias = 0.5
+        self.max_rss = 0.0
+        self.rss_limit = rss_limit
         self.seen = collections.Counter()  # screens seen at the checks, scene loads
 
     # ---- the process ----
@@ -311,6 +329,7 @@ class Soak:
         return {
             "seed": self.seed, "frames": self.frames_done, "steps": self.steps, "processes": self.processes,
             "crashes": self.crashes, "violations": self.violations, "known": self.known_seen, "seen": self.seen,
+            "max_rss": self.max_rss,
             "seconds": time.monotonic() - started,
         }
 
@@ -482,6 +501,8 @@ class Soak:
             raise Violation("scene", f"scene {self.scene} is on screen")
         self.check_time_scale(state)
         self.check_prefs(self.send("prefs dump")["prefs"])
+        if self.steps % 20 == 0:
+            self.check_memory()
         active = set(state["active"])
         self.seen.update(name for name in SCREENS if name in active)
         for line in self.send("log")["lines"]:
@@ -490,6 +511,12 @@ class Soak:
                 self.seen["scene " + loaded.group(1) + " loaded"] += 1
             if STACK_TRACE.search(line["message"]):
                 raise Violation("stack-trace", f"a log line carries a stack trace: [{line['level']}] {line['message'][:3000]}")
+
+    def check_memory(self):
+        rss = resident_mb(self.game.proc.pid)
+        self.max_rss = max(self.max_rss, rss)
+        if rss > self.rss_limit:
+            raise Violation("memory", f"the process holds {rss:.0f} MB (limit {self.rss_limit} MB)")
 
     def check_time_scale(self, state):
         scale = state["timeScale"]
@@ -573,10 +600,10 @@ class Soak:
                 print(f"  kept in {where}", file=sys.stderr)
 
 
-def soak_job(seed, frames, time_limit, keep, known, quiet):
+def soak_job(seed, frames, time_limit, keep, known, quiet, rss_limit):
     work = tempfile.mkdtemp(prefix=f"chalk-soak-{seed}-")
     try:
-        return Soak(seed, frames, time.monotonic() + time_limit, work, keep, known, quiet).run()
+        return Soak(seed, frames, time.monotonic() + time_limit, work, keep, known, quiet, rss_limit).run()
     finally:
         shutil.rmtree(work, ignore_errors=True)
 
@@ -590,6 +617,7 @@ def main():
     parser.add_argument("--keep", help="folder for the replay files of each failure")
     parser.add_argument("--known", action="append", default=[], metavar="KIND",
                         help="a kind of violation already reported: counted, printed, not failed")
+    parser.add_argument("--max-rss-mb", type=int, default=1024, help="resident memory a game process may hold (default 1024)")
     args = parser.parse_args()
     if not os.path.exists(APP):
         sys.exit(f"soak: {APP} is missing; build with: dotnet build -c Release src/Chalkline")
@@ -597,15 +625,16 @@ def main():
     started = time.monotonic()
     share = max(1, args.frames // args.jobs)
     if args.jobs == 1:
-        results = [soak_job(seed, share, args.time_limit, args.keep, args.known, False)]
+        results = [soak_job(seed, share, args.time_limit, args.keep, args.known, False, args.max_rss_mb)]
     else:
         with ProcessPoolExecutor(args.jobs) as pool:
-            futures = [pool.submit(soak_job, seed + i, share, args.time_limit, args.keep, args.known, False)
+            futures = [pool.submit(soak_job, seed + i, share, args.time_limit, args.keep, args.known, False, args.max_rss_mb)
                        for i in range(args.jobs)]
             results = [f.result() for f in futures]
     seen = collections.Counter()
     for r in results:
         seen.update(r["seen"])
+    print(f"soak: at most {max(r['max_rss'] for r in results):.0f} MB resident in one game process", file=sys.stderr)
     print("soak reached: " + ", ".join(f"{k} {v}" for k, v in sorted(seen.items())), file=sys.stderr)
     known = [k for r in results for k in r["known"]]
     for kind in sorted({k.split("]")[0][1:] for k in known}):
