@@ -38,7 +38,7 @@ import time
 from concurrent.futures import ProcessPoolExecutor
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from soak import APP, START_KEYS, Died, Game, read_prefs_file, same_value  # noqa: E402
+from soak import START_KEYS, Died, Game, parse_arguments, read_prefs_file, same_value  # noqa: E402
 
 COUNTER = "killtest_counter"
 PROGRESS = re.compile(r"^(omogucen[123]|zvezdica[123]\d+|rekord[123]\d+|" + COUNTER + r")$")
@@ -318,14 +318,8 @@ def kill_job(seed, kills, display, windows, time_limit):
 def main():
     parser = argparse.ArgumentParser(description=__doc__.split("\n\n")[0])
     parser.add_argument("--kills", type=int, default=100, help="kills in all (default 100)")
-    parser.add_argument("--seed", type=int, default=None, help="seed (default: from the clock)")
-    parser.add_argument("--jobs", type=int, default=1, help="chains side by side, each on a folder of its own")
     parser.add_argument("--window", type=int, default=0, help="kills in a window under Xvfb (default 0)")
-    parser.add_argument("--time-limit", type=float, default=1200.0, help="seconds at most (default 1200)")
-    args = parser.parse_args()
-    if not os.path.exists(APP):
-        sys.exit(f"killtest: {APP} is missing; build with: dotnet build -c Release src/Chalkline")
-    seed = args.seed if args.seed is not None else int(time.time()) % 100000
+    args, seed = parse_arguments(parser, "killtest", 1200.0)
     started = time.monotonic()
     xvfb, display = start_xvfb() if args.window > 0 else (None, None)
     try:

@@ -608,20 +608,26 @@ def soak_job(seed, frames, time_limit, keep, known, quiet, rss_limit):
         shutil.rmtree(work, ignore_errors=True)
 
 
+def parse_arguments(parser, name, time_limit):
+    """Adds the options both scripts share (--seed, --jobs, --time-limit), parses the command
+    line, checks that the app is built; returns the options and the seed."""
+    parser.add_argument("--seed", type=int, default=None, help="seed (default: from the clock)")
+    parser.add_argument("--jobs", type=int, default=1, help="runs side by side, seeds SEED, SEED+1 …, each on a folder of its own")
+    parser.add_argument("--time-limit", type=float, default=time_limit, help=f"seconds at most (default {time_limit:.0f})")
+    args = parser.parse_args()
+    if not os.path.exists(APP):
+        sys.exit(f"{name}: {APP} is missing; build with: dotnet build -c Release src/Chalkline")
+    return args, args.seed if args.seed is not None else int(time.time()) % 100000
+
+
 def main():
     parser = argparse.ArgumentParser(description=__doc__.split("\n\n")[0])
-    parser.add_argument("--seed", type=int, default=None, help="seed of the walk (default: from the clock)")
     parser.add_argument("--frames", type=int, default=20000, help="frames to run in all (default 20000)")
-    parser.add_argument("--time-limit", type=float, default=600.0, help="seconds at most (default 600)")
-    parser.add_argument("--jobs", type=int, default=1, help="walks side by side, seeds SEED, SEED+1 … (default 1)")
     parser.add_argument("--keep", help="folder for the replay files of each failure")
     parser.add_argument("--known", action="append", default=[], metavar="KIND",
                         help="a kind of violation already reported: counted, printed, not failed")
     parser.add_argument("--max-rss-mb", type=int, default=1024, help="resident memory a game process may hold (default 1024)")
-    args = parser.parse_args()
-    if not os.path.exists(APP):
-        sys.exit(f"soak: {APP} is missing; build with: dotnet build -c Release src/Chalkline")
-    seed = args.seed if args.seed is not None else int(time.time()) % 100000
+    args, seed = parse_arguments(parser, "soak", 600.0)
     started = time.monotonic()
     share = max(1, args.frames // args.jobs)
     if args.jobs == 1:

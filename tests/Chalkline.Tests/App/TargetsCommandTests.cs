@@ -6,13 +6,9 @@ using Xunit;
 
 namespace Chalkline.Tests.App;
 
-public sealed class TargetsCommandTests : IDisposable
+public sealed class TargetsCommandTests
 {
-    private readonly DriverFixture f = new();
-
-    public void Dispose() => f.Dispose();
-
-    private Dictionary<string, JsonElement> Targets()
+    private static Dictionary<string, JsonElement> Targets(DriverFixture f)
     {
         var list = new Dictionary<string, JsonElement>();
         foreach (var t in f.Send("targets").GetProperty("targets").EnumerateArray())
@@ -26,7 +22,8 @@ public sealed class TargetsCommandTests : IDisposable
     [Fact]
     public void Lists_what_a_tap_reaches_at_the_point_a_tap_lands()
     {
-        var targets = Targets();
+        using var f = new DriverFixture();
+        var targets = Targets(f);
 
         // The inactive decoy of the same name and the objects without a collider are left out.
         Assert.Equal(["Button", "Big Button", "Item0", "Item1"], targets.Keys);
@@ -40,6 +37,7 @@ public sealed class TargetsCommandTests : IDisposable
     [Fact]
     public void Leaves_out_hidden_covered_switched_off_and_out_of_view_colliders_and_marks_buttons()
     {
+        using var f = new DriverFixture();
         var world = f.Harness.World;
         world.Find("Big Button")!.SetActive(false);
         world.Find("Button")!.AddComponent<Clickable>();
@@ -53,7 +51,7 @@ public sealed class TargetsCommandTests : IDisposable
         far.Transform.Position = new Vector3(40f, 0f, 0f);
         far.AddComponent<BoxCollider>();
 
-        var targets = Targets();
+        var targets = Targets(f);
 
         Assert.Equal(["Button", "Cover"], targets.Keys);
         Assert.True(targets["Button"].GetProperty("button").GetBoolean());
