@@ -31,14 +31,13 @@ import os
 import random
 import re
 import shutil
-import subprocess
 import sys
 import tempfile
 import time
 from concurrent.futures import ProcessPoolExecutor
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from soak import START_KEYS, Died, Game, parse_arguments, read_prefs_file, same_value  # noqa: E402
+from soak import START_KEYS, Died, Game, parse_arguments, read_prefs_file, same_value, start_xvfb  # noqa: E402
 
 COUNTER = "killtest_counter"
 PROGRESS = re.compile(r"^(omogucen[123]|zvezdica[123]\d+|rekord[123]\d+|" + COUNTER + r")$")
@@ -286,25 +285,6 @@ class KillRun:
                 raise Failure("reset", f"after the start '{key}' reads {loaded.get(key)!r}, prefs.json has {value!r}")
         counter = loaded.get(COUNTER)
         self.counter = max(self.counter, counter if isinstance(counter, int) else 0)
-
-
-def start_xvfb():
-    """A virtual X server of our own; returns (process, display)."""
-    read, write = os.pipe()
-    proc = subprocess.Popen(["Xvfb", "-displayfd", str(write), "-screen", "0", "1280x720x24", "-nolisten", "tcp"],
-                            pass_fds=(write,), stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-    os.close(write)
-    number = b""
-    while not number.endswith(b"\n"):
-        chunk = os.read(read, 16)
-        if not chunk:
-            break
-        number += chunk
-    os.close(read)
-    if not number.strip():
-        proc.kill()
-        raise RuntimeError("Xvfb did not start")
-    return proc, ":" + number.decode().strip()
 
 
 def kill_job(seed, kills, display, windows, time_limit):

@@ -2,13 +2,15 @@
 """Random soak of the headless game through its automation driver, checking the game's
 invariants after every step.
 
-    python3 tools/soak.py [--seed N] [--frames N] [--time-limit S] [--jobs J] [--keep DIR] [--known KIND]
+    python3 tools/soak.py [--seed N] [--frames N] [--time-limit S] [--jobs J] [--window J]
+                          [--keep DIR] [--known KIND] [--max-rss-mb MB]
 
-Each job drives one game process at a time (`--headless --script -`) on a data folder of its
-own, with a seeded random walk: taps on what a tap can reach (the driver's `targets`), taps
-anywhere, drags, keys, the app sent to the background and back, the focus lost and regained,
-odd values put into the store, scene loads, answers right and wrong in a round, and quitting
-and starting again on the same folder. After every step it checks:
+Each job drives one game process at a time (`--headless --script -`, or in a window with
+`--window`) on a data folder of its own, with a seeded random walk: taps on what a tap can
+reach (the driver's `targets`), taps anywhere, drags, keys, the app sent to the background and
+back, the focus lost and regained, odd values put into the store, messages of the native side
+(`send`, odd texts too), scene loads, answers right and wrong in a round, and quitting and
+starting again on the same folder. After every step it checks:
 
 - the process is alive and answers every command within the time allowed;
 - no command fails inside the game ("… failed: SomeException"), no log line carries a stack
@@ -65,13 +67,31 @@ QUIT_KEYS = {"TimeSpentInApplication", "EndSessionTimestamp"}
 START_KEYS = {"StartSessionTimestamp", "EndSessionTimestamp", "SessionsCount"}
 KEYS = ("Escape", "Enter", "Space", "Tab", "Shift+Tab", "Left", "Right", "Up", "Down",
         "1", "2", "3", "F11", "Alt+Enter", "W", "A")
+# Messages the native side sends (see README), with ordinary and odd texts.
+MESSAGES = (
+    "DesktopConsent ResetConsent", "DesktopConsent SetGeography eea", "DesktopConsent SetGeography other",
+    "DesktopConsent SetGeography auto", "DesktopConsent SetGeography mars",
+    "DesktopNetwork Set online", "DesktopNetwork Set offline", "DesktopNetwork Set maybe",
+    "Analytics SetFetchOutcome success", "Analytics SetFetchOutcome failure", "Analytics SetFetchOutcome pending",
+    "Analytics SetFetchOutcome cancelled", "Analytics SetFetchOutcome faulted", "Analytics SetFetchOutcome",
+    'Analytics SetServerValues {"revoke_consent_settings_required":true}', "Analytics SetServerValues {",
+    "Analytics SetServerValues []", "UserEarningsController AddNewUserEarnings 0.04",
+    "UserEarningsController AddNewUserEarnings -1", "UserEarningsController AddNewUserEarnings NaN",
+    "UserEarningsController AddNewUserEarnings 1e308", "UserEarningsController AddNewUserEarnings x",
+    "AdNetwork SetFill never", "AdNetwork SetFill always", "AdNetwork SetFill 0.5", "AdNetwork SetFill 7",
+    "AdNetwork SetShowFailure always", "AdNetwork SetShowFailure never", "AdNetwork SetShowFailure -1",
+)
 ODD_INTS = (-2147483648, -1, 0, 1, 2, 3, 4, 29, 30, 31, 99, 2147483647)
 ODD_TEXTS = ("", " ", "local_xx", "local_ar", "local_ja", "local_en", "../../x", "null", "x" * 300,
              "\u00e9\u0107\u4e2d", "local_")
 
 
 class Died(Exception):
-    """The game process ended or stopped answering."""
+    """The game process ended or stopped answering; CLEAN when it ended with exit code 0."""
+
+    def __init__(self, message, clean=False):
+        super().__init__(message)
+        self.clean = clean
 
 
 class Game:
@@ -111,6 +131,26 @@ class Game:
             self.quit_seen = True
         return answer
 
+    def send_many(self, commands):
+        """Sends COMMANDS in one write (in a window they then run between the same two frames) and returns their answers."""
+        self.sent.extend(commands)
+        try:
+            self.proc.stdin.write("".join(c + "\n" for c in commands).encode("utf-8"))
+            self.proc.stdin.flush()
+        except (BrokenPipeError, OSError) as ex:
+            raise Died(f"could not send '{commands[0]}': {ex}") from ex
+        answers = []
+        for command in commands:
+            line = self.read_line(command)
+            try:
+                answers.append(json.loads(line))
+            except ValueError as ex:
+                raise Died(f"'{command}' answered something that is no JSON: {line[:300]!r}") from ex
+            if answers[-1].get("quit"):
+                self.quit_seen = True
+                break
+        return answers
+
     def post(self, command):
         """Sends a command without waiting for its answer (the kill test kills the game during it)."""
         self.sent.append(command)
@@ -132,7 +172,8 @@ class Game:
                 continue
             chunk = os.read(fd, 1 << 16)
             if not chunk:
-                raise Died(f"the process ended during '{command}' (exit code {self.proc.wait()})")
+                code = self.proc.wait()
+                raise Died(f"the process ended during '{command}' (exit code {code})", clean=code == 0)
             self.buffer += chunk
         line, _, self.buffer = self.buffer.partition(b"\n")
         return line.decode("utf-8", errors="replace")
@@ -222,7 +263,7 @@ def same_value(a, b):
 class Soak:
     """One seeded random walk over the game, with its invariant checks."""
 
-    def __init__(self, seed, frames, deadline, work, keep=None, known=(), quiet=False, rss_limit=1024):
+    def __init__(self, seed, frames, deadline, work, keep=None, known=(), quiet=False, rss_limit=1024, display=None):
         self.rng = random.Random(seed)
         self.seed = seed
         self.frame_goal = frames
@@ -243,6 +284,7 @@ class Soak:
         self.best_stars = {}  # stars key -> the highest value seen by the game's hand
         self.answer_bias = 0.5
         self.max_rss = 0.0
+        self.display = display
         self.rss_limit = rss_limit
         self.seen = collections.Counter()  # screens seen at the checks, scene loads
 
@@ -258,7 +300,8 @@ class Soak:
             extra += ["--set", "consent.geography=" + self.rng.choice(("eea", "other"))]
         game_seed = self.rng.randrange(1 << 30)
         self.game_args = (game_seed, extra)
-        self.game = Game(self.data, game_seed, extra, stderr_path=os.path.join(self.work, f"stderr-{self.processes}.txt"))
+        self.game = Game(self.data, game_seed, extra, display=self.display,
+                         stderr_path=os.path.join(self.work, f"stderr-{self.processes}.txt"))
         self.last_frame = 0
         self.scene = -1
         self.jumped = False
@@ -315,6 +358,16 @@ class Soak:
                     self.fail(ex.kind, str(ex), self.game or self.ended)
                     self.restart_after_failure()
                 except Died as ex:
+                    if ex.clean and self.display is not None:
+                        # In a window the game runs on between commands: a quit button's click
+                        # can end it there, and the next command gets no answer.
+                        self.game.quit_seen = True
+                        try:
+                            self.relaunch()
+                        except Violation as failed:
+                            self.fail(failed.kind, str(failed), self.game or self.ended)
+                            self.restart_after_failure()
+                        continue
                     self.crashes += 1
                     self.fail("died", str(ex) + "\n" + self.game.stderr_tail(), self.game)
                     self.restart_after_failure()
@@ -360,8 +413,10 @@ class Soak:
             self.send(f"frames {self.rng.choice((1, 2, 5, 10, 20, 30, 60, 120, 240, 600))}")
         elif r < 0.74:
             self.app_event()
-        elif r < 0.77:
+        elif r < 0.76:
             self.odd_value()
+        elif r < 0.77:
+            self.send("send " + self.rng.choice(MESSAGES))
         elif r < 0.79:
             # The driver's scene load (no flow of the game's own): coming from a frozen round,
             # the next scene must still start with time running, and so must a scene that the
@@ -494,18 +549,29 @@ class Soak:
     # ---- the checks ----
 
     def check(self):
-        state = self.send("state")
+        # One look at the game between two frames: the state before and after must agree (in a
+        # window the game runs on between commands that arrive apart).
+        for _ in range(5):
+            answers = self.game.send_many(["state", "inspect Generate", "prefs dump", "log", "state"])
+            if self.game.quit_seen:
+                raise GameQuit()
+            state, generate, prefs, log, after = answers
+            self.scan_log(log["lines"])
+            if state["frame"] == after["frame"]:
+                break
         self.last_frame = state["frame"]
         self.scene = state["scene"]
         if self.scene not in (0, 1, 2):
             raise Violation("scene", f"scene {self.scene} is on screen")
-        self.check_time_scale(state)
-        self.check_prefs(self.send("prefs dump")["prefs"])
+        self.check_time_scale(state, generate.get("fields") or {})
+        self.check_prefs(prefs["prefs"])
         if self.steps % 20 == 0:
             self.check_memory()
         active = set(state["active"])
         self.seen.update(name for name in SCREENS if name in active)
-        for line in self.send("log")["lines"]:
+
+    def scan_log(self, lines):
+        for line in lines:
             loaded = SCENE_LOADED.match(line["message"])
             if loaded:
                 self.seen["scene " + loaded.group(1) + " loaded"] += 1
@@ -518,14 +584,13 @@ class Soak:
         if rss > self.rss_limit:
             raise Violation("memory", f"the process holds {rss:.0f} MB (limit {self.rss_limit} MB)")
 
-    def check_time_scale(self, state):
+    def check_time_scale(self, state, fields):
         scale = state["timeScale"]
         if self.scene != 2:
             if scale == 0:
                 kind = "scene-time-scale" if self.jumped else "time-scale"
                 raise Violation(kind, f"the time scale is 0 in scene {self.scene} ({state['sceneName']}), where no panel freezes")
             return
-        fields = self.send("inspect Generate").get("fields") or {}
         frozen = [n for n in ("HolderPauza", "HolderQuit", "YouWon", "YouLost") if self.shown(fields, n)]
         if scale == 0 and not frozen:
             raise Violation("time-scale", "the time scale is 0 in a round with no panel that freezes it")
@@ -600,10 +665,29 @@ class Soak:
                 print(f"  kept in {where}", file=sys.stderr)
 
 
-def soak_job(seed, frames, time_limit, keep, known, quiet, rss_limit):
+def start_xvfb():
+    """A virtual X server of our own; returns (process, display)."""
+    read, write = os.pipe()
+    proc = subprocess.Popen(["Xvfb", "-displayfd", str(write), "-screen", "0", "1280x720x24", "-nolisten", "tcp"],
+                            pass_fds=(write,), stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    os.close(write)
+    number = b""
+    while not number.endswith(b"\n"):
+        chunk = os.read(read, 16)
+        if not chunk:
+            break
+        number += chunk
+    os.close(read)
+    if not number.strip():
+        proc.kill()
+        raise RuntimeError("Xvfb did not start")
+    return proc, ":" + number.decode().strip()
+
+
+def soak_job(seed, frames, time_limit, keep, known, quiet, rss_limit, display=None):
     work = tempfile.mkdtemp(prefix=f"chalk-soak-{seed}-")
     try:
-        return Soak(seed, frames, time.monotonic() + time_limit, work, keep, known, quiet, rss_limit).run()
+        return Soak(seed, frames, time.monotonic() + time_limit, work, keep, known, quiet, rss_limit, display).run()
     finally:
         shutil.rmtree(work, ignore_errors=True)
 
@@ -627,16 +711,25 @@ def main():
     parser.add_argument("--known", action="append", default=[], metavar="KIND",
                         help="a kind of violation already reported: counted, printed, not failed")
     parser.add_argument("--max-rss-mb", type=int, default=1024, help="resident memory a game process may hold (default 1024)")
+    parser.add_argument("--window", type=int, default=0, metavar="J",
+                        help="J of the jobs play in a window on an Xvfb server of the soak's own (frames at 60 a second)")
     args, seed = parse_arguments(parser, "soak", 600.0)
     started = time.monotonic()
     share = max(1, args.frames // args.jobs)
-    if args.jobs == 1:
-        results = [soak_job(seed, share, args.time_limit, args.keep, args.known, False, args.max_rss_mb)]
-    else:
-        with ProcessPoolExecutor(args.jobs) as pool:
-            futures = [pool.submit(soak_job, seed + i, share, args.time_limit, args.keep, args.known, False, args.max_rss_mb)
-                       for i in range(args.jobs)]
-            results = [f.result() for f in futures]
+    xvfb, display = start_xvfb() if args.window > 0 else (None, None)
+    try:
+        if args.jobs == 1:
+            results = [soak_job(seed, share, args.time_limit, args.keep, args.known, False, args.max_rss_mb, display)]
+        else:
+            with ProcessPoolExecutor(args.jobs) as pool:
+                futures = [pool.submit(soak_job, seed + i, share, args.time_limit, args.keep, args.known, False,
+                                       args.max_rss_mb, display if i < args.window else None)
+                           for i in range(args.jobs)]
+                results = [f.result() for f in futures]
+    finally:
+        if xvfb is not None:
+            xvfb.kill()
+            xvfb.wait()
     seen = collections.Counter()
     for r in results:
         seen.update(r["seen"])
