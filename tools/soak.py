@@ -300,7 +300,8 @@ class Soak:
             extra += ["--set", "consent.geography=" + self.rng.choice(("eea", "other"))]
         game_seed = self.rng.randrange(1 << 30)
         self.game_args = (game_seed, extra)
-        self.game = Game(self.data, game_seed, extra, display=self.display,
+        # A window draws every frame in software here, and a loaded machine may draw few a second.
+        self.game = Game(self.data, game_seed, extra, timeout=60.0 if self.display is None else 900.0, display=self.display,
                          stderr_path=os.path.join(self.work, f"stderr-{self.processes}.txt"))
         self.last_frame = 0
         self.scene = -1
