@@ -31,8 +31,8 @@ after copying DIR/prefs.json into D). The exit code is 1 when anything failed.
 
 `--known KIND` counts violations of a kind already reported (e.g. scene-time-scale) without
 failing. The last line printed is one summary: `soak: F frames, S steps, P processes, C
-crashes, V violations, K known in T s (seed N)`; before it, on standard error, the most
-memory a process held and how often each screen was reached. Needs the built app:
+crashes, V violations, K known, at most M MB resident in T s (seed N)`; with `--verbose`,
+before it on standard error, how often each screen was reached. Needs the built app:
 `dotnet build -c Release src/Chalkline`.
 """
 import argparse
@@ -712,6 +712,7 @@ def main():
     parser.add_argument("--known", action="append", default=[], metavar="KIND",
                         help="a kind of violation already reported: counted, printed, not failed")
     parser.add_argument("--max-rss-mb", type=int, default=1024, help="resident memory a game process may hold (default 1024)")
+    parser.add_argument("--verbose", action="store_true", help="also print what the walk reached and the known violations")
     parser.add_argument("--window", type=int, default=0, metavar="J",
                         help="J of the jobs play in a window on an Xvfb server of the soak's own (frames at 60 a second)")
     args, seed = parse_arguments(parser, "soak", 600.0)
@@ -734,13 +735,13 @@ def main():
     seen = collections.Counter()
     for r in results:
         seen.update(r["seen"])
-    print(f"soak: at most {max(r['max_rss'] for r in results):.0f} MB resident in one game process", file=sys.stderr)
-    print("soak reached: " + ", ".join(f"{k} {v}" for k, v in sorted(seen.items())), file=sys.stderr)
     known = [k for r in results for k in r["known"]]
-    for kind in sorted({k.split("]")[0][1:] for k in known}):
-        first = next(k for k in known if k.startswith(f"[{kind}]"))
-        count = sum(1 for k in known if k.startswith(f"[{kind}]"))
-        print(f"known {kind}: {count} times, first: {first[:400]}", file=sys.stderr)
+    if args.verbose:
+        print("soak reached: " + ", ".join(f"{k} {v}" for k, v in sorted(seen.items())), file=sys.stderr)
+        for kind in sorted({k.split("]")[0][1:] for k in known}):
+            first = next(k for k in known if k.startswith(f"[{kind}]"))
+            count = sum(1 for k in known if k.startswith(f"[{kind}]"))
+            print(f"known {kind}: {count} times, first: {first[:400]}", file=sys.stderr)
     frames = sum(r["frames"] for r in results)
     steps = sum(r["steps"] for r in results)
     processes = sum(r["processes"] for r in results)
@@ -748,7 +749,8 @@ def main():
     violations = sum(len(r["violations"]) for r in results)
     seeds = f"seed {seed}" if args.jobs == 1 else f"seeds {seed}-{seed + args.jobs - 1}"
     print(f"soak: {frames} frames, {steps} steps, {processes} processes, {crashes} crashes, "
-          f"{violations} violations, {len(known)} known in {time.monotonic() - started:.1f} s ({seeds})")
+          f"{violations} violations, {len(known)} known, at most {max(r['max_rss'] for r in results):.0f} MB resident "
+          f"in {time.monotonic() - started:.1f} s ({seeds})")
     sys.exit(1 if violations else 0)
 
 
