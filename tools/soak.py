@@ -263,7 +263,7 @@ def same_value(a, b):
 class Soak:
     """One seeded random walk over the game, with its invariant checks."""
 
-    def __init__(self, seed, frames, deadline, work, keep=None, known=(), quiet=False, rss_limit=1024, display=None):
+    def __init__(self, seed, frames, deadline, work, keep=None, known=(), rss_limit=1024, display=None):
         self.rng = random.Random(seed)
         self.seed = seed
         self.frame_goal = frames
@@ -271,7 +271,6 @@ class Soak:
         self.work = work
         self.keep = keep
         self.known = set(known)
-        self.quiet = quiet
         self.data = os.path.join(work, "data")
         self.frames_done = 0
         self.steps = 0
@@ -280,6 +279,7 @@ class Soak:
         self.violations = []
         self.known_seen = []
         self.game = None
+        self.ended = None     # the last process that ended
         self.mine = {}        # key -> the value the soak wrote last (None: deleted)
         self.best_stars = {}  # stars key -> the highest value seen by the game's hand
         self.answer_bias = 0.5
@@ -294,7 +294,10 @@ class Soak:
         self.processes += 1
         os.makedirs(self.data, exist_ok=True)
         prefs = os.path.join(self.data, "prefs.json")
-        self.started_from = open(prefs, "rb").read() if os.path.exists(prefs) else None
+        self.started_from = None
+        if os.path.exists(prefs):
+            with open(prefs, "rb") as f:
+                self.started_from = f.read()
         extra = ["--set", "network.online=" + self.rng.choice(("online", "online", "online", "offline"))]
         if self.rng.random() < 0.3:
             extra += ["--set", "consent.geography=" + self.rng.choice(("eea", "other"))]
@@ -644,12 +647,10 @@ class Soak:
             self.known_seen.append(text)
             return
         self.violations.append(text)
-        if not self.quiet:
-            print("FAIL " + text, file=sys.stderr)
+        print("FAIL " + text, file=sys.stderr)
         if game is None:
             return
-        if not self.quiet:
-            print("  last commands: " + " | ".join(game.sent[-25:]), file=sys.stderr)
+        print("  last commands: " + " | ".join(game.sent[-25:]), file=sys.stderr)
         if self.keep:
             where = os.path.join(self.keep, f"seed{self.seed}-step{self.steps}")
             os.makedirs(where, exist_ok=True)
@@ -662,8 +663,7 @@ class Soak:
             with open(os.path.join(where, "README.txt"), "w", encoding="utf-8") as f:
                 f.write(f"{text}\n\nreplay: copy prefs.json (if any) into an empty folder D, then\n"
                         f"dotnet {APP} --headless --script commands.txt --seed {seed} --data-dir D {' '.join(extra)}\n")
-            if not self.quiet:
-                print(f"  kept in {where}", file=sys.stderr)
+            print(f"  kept in {where}", file=sys.stderr)
 
 
 def start_xvfb():
@@ -685,10 +685,10 @@ def start_xvfb():
     return proc, ":" + number.decode().strip()
 
 
-def soak_job(seed, frames, time_limit, keep, known, quiet, rss_limit, display=None):
+def soak_job(seed, frames, time_limit, keep, known, rss_limit, display=None):
     work = tempfile.mkdtemp(prefix=f"chalk-soak-{seed}-")
     try:
-        return Soak(seed, frames, time.monotonic() + time_limit, work, keep, known, quiet, rss_limit, display).run()
+        return Soak(seed, frames, time.monotonic() + time_limit, work, keep, known, rss_limit, display).run()
     finally:
         shutil.rmtree(work, ignore_errors=True)
 
@@ -721,10 +721,10 @@ def main():
     xvfb, display = start_xvfb() if args.window > 0 else (None, None)
     try:
         if args.jobs == 1:
-            results = [soak_job(seed, share, args.time_limit, args.keep, args.known, False, args.max_rss_mb, display)]
+            results = [soak_job(seed, share, args.time_limit, args.keep, args.known, args.max_rss_mb, display)]
         else:
             with ProcessPoolExecutor(args.jobs) as pool:
-                futures = [pool.submit(soak_job, seed + i, share, args.time_limit, args.keep, args.known, False,
+                futures = [pool.submit(soak_job, seed + i, share, args.time_limit, args.keep, args.known,
                                        args.max_rss_mb, display if i < args.window else None)
                            for i in range(args.jobs)]
                 results = [f.result() for f in futures]
