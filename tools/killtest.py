@@ -89,7 +89,10 @@ class KillRun:
                 text = f"[{what}] seed {self.seed}, kill {total + 1} ({kind}{', window' if window else ''}): {ex}"
                 self.failures.append(text)
                 print("FAIL " + text, file=sys.stderr)
-                # Go on from what is on disk now (a torn file is put aside for the next kill).
+                # Go on from what is on disk now (a torn file and the files moved aside are put
+                # out of the folder for the next kill).
+                for aside in glob.glob(self.prefs + ".corrupt*"):
+                    os.replace(aside, os.path.join(self.work, f"aside-{total + 1}-{os.path.basename(aside)}"))
                 try:
                     self.flushed = self.read_disk() or {}
                 except Failure:
@@ -104,7 +107,9 @@ class KillRun:
             game = self.launch(False)
             self.check_load(game)
             game.send("quit")
-            game.close()
+            code = game.close()
+            if code != 0:
+                raise Failure("exit", f"the last start ended with exit code {code}")
         except (Failure, Died) as ex:
             self.failures.append(f"[{getattr(ex, 'kind', 'died')}] seed {self.seed}, after the last kill: {ex}")
             print("FAIL " + self.failures[-1], file=sys.stderr)
