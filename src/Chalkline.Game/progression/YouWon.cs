@@ -191,10 +191,6 @@ public sealed partial class YouWon : Behaviour
         Provera();
         Engine.Log.Info("ZaZvezdice : " + zazvezdice);
         RecordStars(count);
-
-        // The win is saved now, not when the player leaves the panel: a crash or a kill on the
-        // panel keeps the unlocked level, the stars and the best score.
-        Engine.Prefs.Flush();
         Deaktiviraj();
         StartRoutine(count switch
         {

@@ -1,5 +1,3 @@
-using Chalkline.Engine.Logging;
-using Chalkline.Engine.Storage;
 using Chalkline.Game.Progression;
 using Chalkline.Game.Round;
 using Chalkline.Game.Scenes;
@@ -55,27 +53,6 @@ public class WinPanelTests
         GameplayHarness.StartLevel(h, 3, 7, new AllowedOperations(true, true, true));
         Win(h, message);
         Assert.Equal(expected, h.Prefs.GetInt("zvezdica37"));
-    }
-
-    [Fact]
-    public void The_win_is_on_disk_as_soon_as_the_panel_shows()
-    {
-        using var folder = new TempFolder();
-        var file = folder.PathOf("prefs.json");
-        using (var h = new SceneHarness(prefsFile: file))
-        {
-            GameScenes.Register(h.Engine);
-            h.Prefs.SetInt("omogucen2", 4);
-            GameplayHarness.StartLevel(h, 2, 4, new AllowedOperations(true, true, true));
-            new RoundDriver(h).Round.skor = 77;
-            Win(h, "DveZvezdice");
-
-            // What a kill on the panel leaves: the file as it is now.
-            var disk = new PreferencesStore(file, new Log());
-            Assert.Equal(5, disk.GetInt("omogucen2"));
-            Assert.Equal(2, disk.GetInt("zvezdica24"));
-            Assert.Equal(77, disk.GetInt("rekord24"));
-        }
     }
 
     [Fact]
