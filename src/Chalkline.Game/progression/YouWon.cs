@@ -51,7 +51,8 @@ public sealed partial class YouWon : Behaviour
     /// <summary>
     /// The progress check: copies the online flag, and for difficulties 1 to 3 unlocks the next
     /// level when the highest unlocked one (or one beyond) was won. It unlocks once per win, so
-    /// running it again for the same win changes nothing.
+    /// running it again for the same win changes nothing. The store is written right after, so a
+    /// crash or a kill while the panel shows keeps the win.
     /// </summary>
     public void Provera()
     {
@@ -78,6 +79,7 @@ public sealed partial class YouWon : Behaviour
         }
 
         DugmeFacebook?.SetActive(true);
+        prefs.Flush();
     }
 
     /// <summary>Three stars earned.</summary>
@@ -191,6 +193,7 @@ public sealed partial class YouWon : Behaviour
         Provera();
         Engine.Log.Info("ZaZvezdice : " + zazvezdice);
         RecordStars(count);
+        Engine.Prefs.Flush();
         Deaktiviraj();
         StartRoutine(count switch
         {

@@ -1,3 +1,5 @@
+using Chalkline.Engine.Logging;
+using Chalkline.Engine.Storage;
 using Chalkline.Game.Progression;
 using Chalkline.Game.Round;
 using Chalkline.Game.Scenes;
@@ -53,6 +55,27 @@ public class WinPanelTests
         GameplayHarness.StartLevel(h, 3, 7, new AllowedOperations(true, true, true));
         Win(h, message);
         Assert.Equal(expected, h.Prefs.GetInt("zvezdica37"));
+    }
+
+    [Fact]
+    public void A_win_is_on_disk_while_the_panel_still_shows()
+    {
+        using var folder = new TempFolder();
+        var file = folder.PathOf("prefs.json");
+        using (var h = new SceneHarness(prefsFile: file))
+        {
+            GameScenes.Register(h.Engine);
+            GameplayHarness.StartLevel(h, 2, 5, new AllowedOperations(true, true, true));
+            h.Prefs.SetInt("omogucen2", 5);
+            h.Prefs.Flush();
+            var won = Win(h, "DveZvezdice");
+            h.Frames(2);
+
+            // Read as a restart after a kill on the panel would: the file alone, the game still running.
+            var onDisk = new PreferencesStore(file, new Log());
+            Assert.Equal((6, 2), (onDisk.GetInt("omogucen2"), onDisk.GetInt("zvezdica25")));
+            Assert.True(won.GameObject.ActiveSelf);
+        }
     }
 
     [Fact]
