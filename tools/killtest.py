@@ -21,9 +21,9 @@ Kills of four kinds, picked at random: during start-up (0.05-1.5 s after the pro
 started, its commands already queued), during a round (answers right and wrong), on the win
 panel (during the star reveal or the next level's load), and in a burst of saves (scene loads
 with a changed store, killed within a few milliseconds). `--window K` runs K of the kills in a
-window on a virtual X server of the test's own (Xvfb). Left-over temporary files of
-interrupted saves are counted (not failed). The last line printed is one summary:
-`killtest: N kills …, L progress lost, T torn, V violations in S s`.
+window on a virtual X server of the test's own (Xvfb). The temporary files of saves a kill cut
+short are counted, and so are those the next start leaves behind (not failed). The last line
+printed is one summary: `killtest: N kills …, L progress lost, T torn, V violations, …`.
 """
 import argparse
 import glob
@@ -71,7 +71,9 @@ class KillRun:
         self.in_window = 0
         self.restarts = 0
         self.failures = []
-        self.stale_temps = 0
+        self.interrupted = 0    # temporary files of saves a kill interrupted
+        self.left_stale = 0     # of those, left in the folder after the next start
+        self.temps = []
         self.processes = 0
 
     def run(self):
@@ -117,7 +119,7 @@ class KillRun:
             "kills": self.kills, "window": self.in_window, "restarts": self.restarts, "failures": self.failures,
             "lost": sum(1 for f in self.failures if f.startswith("[lost]")),
             "torn": sum(1 for f in self.failures if f.startswith("[torn]")),
-            "stale": self.stale_temps, "processes": self.processes, "seconds": time.monotonic() - started,
+            "interrupted": self.interrupted, "left": self.left_stale, "processes": self.processes, "seconds": time.monotonic() - started,
         }
 
     # ---- one kill ----
@@ -262,9 +264,8 @@ class KillRun:
         """The file on disk after a kill: whole, nothing moved aside, no progress lower."""
         disk = self.read_disk()
         temps = glob.glob(os.path.join(self.data, ".prefs.json.*.tmp"))
-        self.stale_temps += len(temps)
-        for temp in temps:
-            os.remove(temp)  # counted once; the game's own clean-up is not what this test looks at
+        self.interrupted += sum(1 for t in temps if t not in self.temps)
+        self.temps = temps
         if glob.glob(self.prefs + ".corrupt*"):
             raise Failure("moved-aside", "a preferences file was moved aside")
         if disk is None:
@@ -288,6 +289,12 @@ class KillRun:
         for key, value in disk.items():
             if key not in START_KEYS and not same_value(loaded.get(key), value):
                 raise Failure("reset", f"after the start '{key}' reads {loaded.get(key)!r}, prefs.json has {value!r}")
+        # A start removes the temporary files that interrupted saves left (counted, not failed).
+        left = [t for t in self.temps if os.path.exists(t)]
+        self.left_stale += len(left)
+        for temp in left:
+            os.remove(temp)
+        self.temps = []
         counter = loaded.get(COUNTER)
         self.counter = max(self.counter, counter if isinstance(counter, int) else 0)
 
@@ -325,7 +332,8 @@ def main():
     print(f"killtest: {total} kills ({', '.join(f'{v} {k}' for k, v in kinds.items())}; "
           f"{sum(r['window'] for r in results)} in a window), {sum(r['restarts'] for r in results)} restarts checked, "
           f"{sum(r['lost'] for r in results)} progress lost, {sum(r['torn'] for r in results)} torn, "
-          f"{failures} violations, {sum(r['stale'] for r in results)} stale temp files "
+          f"{failures} violations, {sum(r['interrupted'] for r in results)} saves cut short "
+          f"({sum(r['left'] for r in results)} of their temporary files left after the next start) "
           f"in {time.monotonic() - started:.1f} s (seed {seed})")
     sys.exit(1 if failures else 0)
 
