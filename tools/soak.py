@@ -287,6 +287,12 @@ class Soak:
         self.display = display
         self.rss_limit = rss_limit
         self.seen = collections.Counter()  # screens seen at the checks, scene loads
+        # The walk's steps and their shares; the rest of the time a round is played.
+        self.actions = (
+            (0.32, self.tap_target), (0.08, self.tap_anywhere), (0.06, self.drag), (0.08, self.key),
+            (0.16, self.wait_frames), (0.04, self.app_event), (0.02, self.odd_value),
+            (0.01, self.native_message), (0.02, self.scene_jump), (0.01, self.quit_and_restart),
+        )
 
     # ---- the process ----
 
@@ -405,32 +411,28 @@ class Soak:
             self.play()
             return
         r = self.rng.random()
-        if r < 0.32:
-            self.tap_target()
-        elif r < 0.40:
-            self.tap_anywhere()
-        elif r < 0.46:
-            self.drag()
-        elif r < 0.54:
-            self.send("key " + self.rng.choice(KEYS))
-        elif r < 0.70:
-            self.send(f"frames {self.rng.choice((1, 2, 5, 10, 20, 30, 60, 120, 240, 600))}")
-        elif r < 0.74:
-            self.app_event()
-        elif r < 0.76:
-            self.odd_value()
-        elif r < 0.77:
-            self.send("send " + self.rng.choice(MESSAGES))
-        elif r < 0.79:
-            # The driver's scene load (no flow of the game's own): coming from a frozen round,
-            # the next scene must still start with time running, and so must a scene that the
-            # start-up's consent flow loads later when the load skipped past it.
-            self.jumped = True
-            self.send(f"scene {self.rng.choice((0, 1, 1, 2, 2, 2))}")
-        elif r < 0.80:
-            self.quit_and_restart()
-        else:
-            self.play()
+        for share, action in self.actions:
+            if r < share:
+                action()
+                return
+            r -= share
+        self.play()
+
+    def key(self):
+        self.send("key " + self.rng.choice(KEYS))
+
+    def wait_frames(self):
+        self.send(f"frames {self.rng.choice((1, 2, 5, 10, 20, 30, 60, 120, 240, 600))}")
+
+    def native_message(self):
+        self.send("send " + self.rng.choice(MESSAGES))
+
+    def scene_jump(self):
+        # The driver's scene load (no flow of the game's own): coming from a frozen round, the
+        # next scene must still start with time running, and so must a scene that the
+        # start-up's consent flow loads later when the load skipped past it.
+        self.jumped = True
+        self.send(f"scene {self.rng.choice((0, 1, 1, 2, 2, 2))}")
 
     def tap_target(self):
         targets = self.send("targets").get("targets", [])
