@@ -73,6 +73,9 @@ public sealed class GDPRController : Behaviour
     /// <summary>The start-up flow the module's answers belong to; entering the start-up scene again starts the next.</summary>
     public int flow;
 
+    /// <summary>The scene the flow began in (-1 before it began).</summary>
+    private int flowScene = -1;
+
     /// <summary>The stored age (19 when none is stored).</summary>
     public int UserAge
     {
@@ -90,6 +93,7 @@ public sealed class GDPRController : Behaviour
     /// <summary>The start-up scene's flow begins: the picker is hidden, then the age is asked or the consent requested.</summary>
     public void StartupSceneStarted()
     {
+        flowScene = Engine.Scenes.ActiveIndex;
         _neutralAgeScreenController?.DeactivateScreen();
         PresentNeutralAgeScreenIfNeeded();
     }
@@ -273,7 +277,7 @@ public sealed class GDPRController : Behaviour
         ContinueToApp();
     }
 
-    /// <summary>Loads the next scene, once.</summary>
+    /// <summary>Loads the next scene, once, unless the start-up scene of the flow was left already.</summary>
     public void ContinueToApp()
     {
         if (didContinueToApp)
@@ -282,6 +286,14 @@ public sealed class GDPRController : Behaviour
         }
 
         didContinueToApp = true;
+        if (flowScene >= 0 && Engine.Scenes.ActiveIndex != flowScene)
+        {
+            // Only a script's scene load leaves the start-up scene before its flow ends; the
+            // flow's late outcome does not pull the player out of where they went.
+            Engine.Log.Info($"GDPRController: the start-up scene was left before the consent flow ended; scene {Engine.Scenes.ActiveIndex} stays");
+            return;
+        }
+
         if (!Engine.Scenes.Exists(sceneToLoadIndex))
         {
             Engine.Log.Error($"GDPRController: there is no scene {sceneToLoadIndex} to go on to");

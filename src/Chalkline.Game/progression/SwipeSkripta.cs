@@ -104,7 +104,7 @@ public sealed class SwipeSkripta : Behaviour
         if (PrefKeys.IsDifficulty(t))
         {
             tezinaStr = PrefKeys.Nivo(t)!;
-            unlocked = prefs.GetInt(PrefKeys.Omogucen(t)!, 0);
+            unlocked = UnlockedLevel.Read(prefs, Engine.Log, t);
         }
 
         for (var i = 0; i < nivoi.Length; i++)

@@ -62,7 +62,7 @@ public sealed partial class YouWon : Behaviour
         var t = prefs.GetInt(PrefKeys.Tezina);
         if (PrefKeys.Omogucen(t) is { } omogucenKey && PrefKeys.Nivo(t) is { } nivoKey)
         {
-            var m = prefs.GetInt(omogucenKey, 0);
+            var m = UnlockedLevel.Read(prefs, Engine.Log, t);
             var n = prefs.GetInt(nivoKey, 0);
             nivozaface = n;
             zazvezdice = PrefKeys.Zvezdica(t, n)!;

@@ -179,6 +179,8 @@ internal sealed class AutomationDriver
             case "state":
                 c.Expect(0, "state");
                 return State;
+            case "targets":
+                return TargetsCommand.Run(engine, targets, c);
             case "log":
                 c.Expect(0, "log");
                 return LogAnswer(capture.Take());
@@ -189,7 +191,7 @@ internal sealed class AutomationDriver
                 Finished = true;
                 return Ok;
             default:
-                throw new DriverException($"unknown command '{c.Words[0]}' (scene, frames, wait, tap, hover, press, release, down, move, up, key, apppause, appfocus, prefs, inspect, send, state, log, screenshot, quit)");
+                throw new DriverException($"unknown command '{c.Words[0]}' (scene, frames, wait, tap, hover, press, release, down, move, up, key, apppause, appfocus, prefs, inspect, send, state, targets, log, screenshot, quit)");
         }
     }
 

@@ -197,6 +197,28 @@ public sealed class ConsentFlowTests
         Assert.Equal(2, module.updateRequests);
     }
 
+    [Theory]
+    [InlineData(GameScenes.Gameplay)]
+    [InlineData(GameScenes.Menu)]
+    public void A_flow_whose_start_up_scene_was_left_keeps_the_player_where_they_are(int left)
+    {
+        using var s = StartupHarness.Start(age: 30, geography: "other", updateSeconds: 1f);
+        s.H.Engine.LoadSceneNow(left);
+        s.H.Frames(1);
+        var loadsBefore = s.MenuLoads;
+
+        // The answer comes and the time limit passes: neither moves the player on.
+        s.H.Seconds(6);
+        Assert.Equal(left, s.Scene);
+        Assert.Equal(loadsBefore, s.MenuLoads);
+        s.H.AssertLogged(LogLevel.Info, "the start-up scene was left before the consent flow ended");
+
+        // Entering the start-up scene again runs the flow to the menu as before.
+        s.Enter(geography: "other");
+        s.WaitForMenu();
+        Assert.Equal(GameScenes.Menu, s.Scene);
+    }
+
     private static string EntryOf(int entry) =>
         TextResource.Entry(TextResource.FirstNode(File.ReadAllText(Path.Combine(SceneHarness.AssetsRoot, "GdprLocalizations", "en.xml"))), entry)!;
 }

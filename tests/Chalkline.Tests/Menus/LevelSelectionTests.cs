@@ -1,5 +1,6 @@
 using System.Numerics;
 using Chalkline.Engine.Input;
+using Chalkline.Engine.Logging;
 using Chalkline.Engine.Rendering;
 using Chalkline.Game.Progression;
 using Chalkline.Game.Scenes;
@@ -36,6 +37,24 @@ public class LevelSelectionTests
         }
 
         Assert.Equal(new[] { "Easy", "Normal", "Hard" }[tezina - 1], m.H.Find("TekstTezine2").GetComponent<TextLabel>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(int.MinValue, 1)]
+    [InlineData(31, 30)]
+    public void An_unlocked_level_out_of_range_reads_as_the_nearest_level_and_says_so(int stored, int open)
+    {
+        using var m = MenuHarness.Start(h => MenuHarness.Unlock(h, 2, stored));
+        m.OpenLevels();
+        var levels = m.Levels;
+        for (var i = 0; i < 30; i++)
+        {
+            Assert.Equal(i >= open, levels.Katanci[i]!.ActiveSelf);
+        }
+
+        m.H.AssertLogged(LogLevel.Warning, $"unlocked level {stored} of difficulty 2");
     }
 
     [Fact]

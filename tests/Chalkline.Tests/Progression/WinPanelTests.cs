@@ -18,6 +18,9 @@ public class WinPanelTests
     [InlineData(29, 29, 30)]
     [InlineData(30, 30, 30)]
     [InlineData(null, 5, 1)]
+    [InlineData(-1, 3, 2)]
+    [InlineData(int.MinValue, 1, 2)]
+    [InlineData(int.MaxValue, 30, 30)]
     public void Winning_the_highest_unlocked_level_unlocks_exactly_one_more(int? unlocked, int level, int expected)
     {
         using var h = GameplayHarness.Create();
