@@ -164,6 +164,16 @@ public sealed class GameEngine : IDisposable
     /// <summary>The window or its headless stand-in.</summary>
     public IBackend Backend { get; }
 
+    /// <summary>Pictures still being made for what is on screen (see <see cref="SceneArtShown"/>).</summary>
+    public PendingPictures PendingPictures { get; } = new();
+
+    /// <summary>
+    /// True when the scene on screen is shown with its art: no picture is pending and, with a
+    /// window, every sprite that would be drawn has its texture uploaded. Walks the sprites: for
+    /// the benchmark and the driver, not for every frame.
+    /// </summary>
+    public bool SceneArtShown => PendingPictures.AllShown(World.Drawables, Backend.HasWindow);
+
     /// <summary>The world pass.</summary>
     public WorldPainter Painter { get; }
 
