@@ -222,16 +222,19 @@ public sealed class Animator : Component
             time = (2f * s.Length) - time;
         }
 
-        var tracks = s.Clip.Tracks;
-        for (var i = 0; i < tracks.Count; i++)
+        var tracks = s.Clip.TrackArray;
+        var targets = s.Targets;
+        var cursors = s.Cursors;
+        for (var i = 0; i < tracks.Length; i++)
         {
-            var target = s.Targets[i];
+            var target = targets[i];
             if (target is null || target.IsDestroyed)
             {
                 continue;
             }
 
-            ApplyValue(target, tracks[i].Property, tracks[i].Sample(time));
+            var track = tracks[i];
+            ApplyValue(target, track.Property, track.Sample(time, ref cursors[i]));
         }
     }
 
@@ -275,13 +278,13 @@ public sealed class Animator : Component
 
     private static void ApplyTint(GameObject target, TrackProperty property, float value)
     {
-        var components = target.Components;
+        var components = target.ComponentList;
+        var v = (byte)Math.Clamp(MathF.Round(value * 255f), 0f, 255f);
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is ITinted tinted)
             {
                 var c = tinted.Tint;
-                var v = (byte)Math.Clamp(MathF.Round(value * 255f), 0f, 255f);
                 tinted.Tint = property == TrackProperty.Alpha ? c with { A = v } : new Color(v, v, v, c.A);
             }
         }

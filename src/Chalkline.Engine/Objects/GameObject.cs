@@ -49,6 +49,9 @@ public sealed class GameObject
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The same components as a list, for per-frame loops (no interface calls).</summary>
+    internal List<Component> ComponentList => components;
+
     /// <summary>Sets the object's own active flag; children follow in the hierarchy.</summary>
     public void SetActive(bool value)
     {
