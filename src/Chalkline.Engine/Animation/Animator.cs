@@ -278,15 +278,12 @@ public sealed class Animator : Component
 
     private static void ApplyTint(GameObject target, TrackProperty property, float value)
     {
-        var components = target.ComponentList;
+        var tinted = target.Tinted;
         var v = (byte)Math.Clamp(MathF.Round(value * 255f), 0f, 255f);
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < tinted.Count; i++)
         {
-            if (components[i] is ITinted tinted)
-            {
-                var c = tinted.Tint;
-                tinted.Tint = property == TrackProperty.Alpha ? c with { A = v } : new Color(v, v, v, c.A);
-            }
+            var c = tinted[i].Tint;
+            tinted[i].Tint = property == TrackProperty.Alpha ? c with { A = v } : new Color(v, v, v, c.A);
         }
     }
 }

@@ -14,6 +14,8 @@ public sealed class Transform
     private float localRotation;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld;
+    private Matrix4x4 worldToLocal;
+    private bool inverseKnown;
 
     // A changed transform marks itself and everything below it; a clean one has clean parents,
     // so a dirty one always has dirty children and marking can stop there.
@@ -39,8 +41,11 @@ public sealed class Transform
         get => localPosition;
         set
         {
-            localPosition = value;
-            MarkDirty();
+            if (!Same(localPosition, value))
+            {
+                localPosition = value;
+                MarkDirty();
+            }
         }
     }
 
@@ -50,8 +55,11 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            localRotation = value;
-            MarkDirty();
+            if (!Same(localRotation, value))
+            {
+                localRotation = value;
+                MarkDirty();
+            }
         }
     }
 
@@ -61,8 +69,11 @@ public sealed class Transform
         get => localScale;
         set
         {
-            localScale = value;
-            MarkDirty();
+            if (!Same(localScale, value))
+            {
+                localScale = value;
+                MarkDirty();
+            }
         }
     }
 
@@ -90,6 +101,7 @@ public sealed class Transform
         {
             if (worldDirty)
             {
+                inverseKnown = false;
                 var local = Matrix4x4.CreateScale(localScale)
                     * Matrix4x4.CreateRotationZ(localRotation * (MathF.PI / 180f))
                     * Matrix4x4.CreateTranslation(localPosition);
@@ -102,7 +114,20 @@ public sealed class Transform
     }
 
     /// <summary>The matrix that takes world points to local points.</summary>
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            var forward = LocalToWorld;
+            if (!inverseKnown)
+            {
+                worldToLocal = Matrix4x4.Invert(forward, out var inverse) ? inverse : Matrix4x4.Identity;
+                inverseKnown = true;
+            }
+
+            return worldToLocal;
+        }
+    }
 
     /// <summary>The child at <paramref name="index"/>.</summary>
     public Transform GetChild(int index) => children[index];
@@ -215,6 +240,12 @@ public sealed class Transform
             children[i].MarkDirty();
         }
     }
+
+    // Writing the value a transform has (an animation holding a pose) leaves the kept matrices
+    // alone. Bit for bit, so that 0 and -0 still count as a change.
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private static bool Same(Vector3 a, Vector3 b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z);
 
     private static float SafeDivide(float a, float b) => b == 0f ? a : a / b;
 }
