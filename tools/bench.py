@@ -33,6 +33,7 @@ FRAME_BUDGET_MS = 1000.0 / 60.0
 BARE = ("empty-window", "busy-window", "busy-sized")
 SCENES = {0: "start-up", 1: "menu", 2: "gameplay"}
 RUN_TIMEOUT_S = 300
+COLD_HEADLESS_FRAMES = 600
 
 
 def run(cmd, log_path, env=None):
@@ -142,7 +143,8 @@ class Bench:
         for warm in variants:
             for scene in SCENES:
                 jobs.append((("game", scene, SCREEN_720, warm), lambda s=scene, w=warm: self.game(s, warm=w)))
-            jobs.append((("game", 2, "headless", warm), lambda w=warm: self.game(2, warm=w, headless=True)))
+            jobs.append((("game", 2, "headless", warm),
+                         lambda w=warm: self.game(2, warm=w, headless=True, frames=COLD_HEADLESS_FRAMES)))
         jobs.append((("game", 2, SCREEN_1080, True), lambda: self.game(2, SCREEN_1080)))
         jobs.append((("game", 2, "headless-long", True),
                      lambda: self.game(2, headless=True, frames=self.args.headless_frames)))
@@ -220,11 +222,10 @@ def table(bench, results):
 
     for warm in variants:
         fps = median([f[("game", 2, "headless", warm)]["framesPerSecond"] for f in results])
-        name = "headless gameplay fps, cold --bench --headless (600 frames)" + ("" if len(variants) == 1 else (", warm cache" if warm else ", cold cache"))
+        name = f"headless gameplay fps, cold --bench --headless ({COLD_HEADLESS_FRAMES} frames)" + ("" if len(variants) == 1 else (", warm cache" if warm else ", cold cache"))
         rows.append((name, "-", f"{fps:,.0f}", "-", ">= 10,000", "yes" if fps >= 10_000 else "no"))
-    long_runs = [f[("game", 2, "headless-long", True)]["steadyCpuMsPerFrame"]["mean"] for f in results]
-    warm_fps = median([1000.0 / m for m in long_runs if m > 0])
-    rows.append((f"headless gameplay fps, warm (steady frames of {bench.args.headless_frames:,})", "-", f"{warm_fps:,.0f}", "-", ">= 30,000", "yes" if warm_fps >= 30_000 else "no"))
+    warm_fps = median([f[("game", 2, "headless-long", True)]["warmFramesPerSecond"] for f in results])
+    rows.append((f"headless gameplay fps, warm (frames {bench.args.headless_frames // 2:,}-{bench.args.headless_frames:,} of a round)", "-", f"{warm_fps:,.0f}", "-", ">= 30,000", "yes" if warm_fps >= 30_000 else "no"))
 
     head = ("figure", "bare program", "game", "ratio (median of rounds)", "goal", "met")
     lines = ["| " + " | ".join(head) + " |", "|" + "---|" * len(head)]
@@ -245,7 +246,8 @@ def main():
     parser.add_argument("--compare", required=True, metavar="DIR", help="folder of the bare programs (copied first; may be read-only)")
     parser.add_argument("--rounds", type=int, default=5, help="interleaved rounds (at least 5 for the goal; default 5)")
     parser.add_argument("--frames", type=int, default=300, help="frames per window run (default 300)")
-    parser.add_argument("--headless-frames", type=int, default=60_000, help="frames of the long headless run (default 60000)")
+    parser.add_argument("--headless-frames", type=int, default=1_800,
+                        help="frames of the warm headless run; with seed 7 the round is still on at 1800 (default)")
     parser.add_argument("--no-build", action="store_true", help="use the game as built (dotnet build -c Release src/Chalkline)")
     parser.add_argument("--seed", type=int, default=None, help="seed of the order shuffle")
     args = parser.parse_args()

@@ -61,9 +61,14 @@ internal static class Benchmark
         var allocFrom = Math.Max(steadyFrom, ran / 2);
         var allocFrames = ran - allocFrom;
         var total = 0.0;
+        var secondHalf = 0.0;
         for (var i = 0; i < ran; i++)
         {
             total += times[i];
+            if (i >= ran / 2)
+            {
+                secondHalf += times[i];
+            }
         }
 
         using var process = Process.GetCurrentProcess();
@@ -78,7 +83,8 @@ internal static class Benchmark
             FrameTimes.Of(times.AsSpan(0, ran)),
             FrameTimes.Of(times.AsSpan(steadyFrom, ran - steadyFrom)),
             ran - steadyFrom,
-            total > 0 ? ran / (total / 1000.0) : 0,
+            PerSecond(ran, total),
+            PerSecond(ran - (ran / 2), secondHalf),
             allocFrames <= 0 ? 0 : (double)(allocatedBefore[ran] - allocatedBefore[allocFrom]) / allocFrames,
             GC.CollectionCount(0) - gen0,
             GC.CollectionCount(1) - gen1,
@@ -126,6 +132,7 @@ internal static class Benchmark
             WriteTimes(w, "steadyCpuMsPerFrame", r.Steady);
             w.WriteNumber("steadyFrames", r.SteadyFrames);
             w.WriteNumber("framesPerSecond", Math.Round(r.FramesPerSecond, 1));
+            w.WriteNumber("warmFramesPerSecond", Math.Round(r.WarmFramesPerSecond, 1));
             w.WriteNumber("allocatedBytesPerFrame", Math.Round(r.AllocatedBytesPerFrame, 1));
             w.WriteStartObject("gcCollections");
             w.WriteNumber("gen0", r.Gen0);
@@ -147,6 +154,8 @@ internal static class Benchmark
         w.WriteNumber("p99", Round(t.P99));
         w.WriteEndObject();
     }
+
+    private static double PerSecond(int frames, double ms) => ms > 0 ? frames / (ms / 1000.0) : 0;
 
     private static double Round(double ms) => Math.Round(ms, 3);
 }
