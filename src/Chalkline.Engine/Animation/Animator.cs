@@ -200,6 +200,12 @@ public sealed class Animator : Component
         for (var i = 1; i < states.Count; i++)
         {
             var s = states[i];
+            if (!Before(s, states[i - 1]))
+            {
+                // In place already: nothing is written (each write of a reference costs a barrier).
+                continue;
+            }
+
             var j = i - 1;
             while (j >= 0 && Before(s, states[j]))
             {
