@@ -34,16 +34,22 @@ BARE = ("empty-window", "busy-window", "busy-sized")
 SCENES = {0: "start-up", 1: "menu", 2: "gameplay"}
 RUN_TIMEOUT_S = 300
 COLD_HEADLESS_FRAMES = 600
+WINDOW_ATTEMPTS = 3
 
 
-def run(cmd, log_path, env=None):
-    """Runs CMD, keeps its output in LOG_PATH and returns its standard output."""
-    proc = subprocess.run(cmd, capture_output=True, text=True, timeout=RUN_TIMEOUT_S, env=env)
-    with open(log_path, "w", encoding="utf-8") as log:
-        log.write("$ " + " ".join(cmd) + "\n" + proc.stdout + "\n--- stderr ---\n" + proc.stderr)
-    if proc.returncode != 0:
-        sys.exit(f"bench: {' '.join(cmd)} failed with exit code {proc.returncode} (see {log_path})")
-    return proc.stdout
+def run(cmd, log_path, attempts=1):
+    """Runs CMD, keeps its output in LOG_PATH and returns its standard output. A window run is
+    tried again when its virtual screen could not be opened (xvfb-run -a races with other
+    virtual screens started at the same moment on a shared machine)."""
+    for attempt in range(1, attempts + 1):
+        proc = subprocess.run(cmd, capture_output=True, text=True, timeout=RUN_TIMEOUT_S)
+        with open(log_path, "a", encoding="utf-8") as log:
+            log.write(f"$ {' '.join(cmd)}   (attempt {attempt})\n{proc.stdout}\n--- stderr ---\n{proc.stderr}\n")
+        if proc.returncode == 0:
+            return proc.stdout
+        if "open display" not in proc.stderr and "Failed to initialize GLFW" not in proc.stderr:
+            break
+    sys.exit(f"bench: {' '.join(cmd)} failed with exit code {proc.returncode} (see {log_path})")
 
 
 def xvfb(size):
@@ -115,7 +121,7 @@ class Bench:
         exe = os.path.join(self.bare_dir, name, "bin", "Release", "net10.0", name)
         frames = str(self.args.frames)
         cmd = xvfb(size) + [exe, frames] + (size.split("x") if name == "busy-sized" else [])
-        return bare_results(run(cmd, self.log(f"{name}-{size}")))
+        return bare_results(run(cmd, self.log(f"{name}-{size}"), attempts=WINDOW_ATTEMPTS))
 
     def game(self, scene, size=SCREEN_720, warm=True, headless=False, frames=None):
         data = tempfile.mkdtemp(prefix="data-", dir=self.scratch)
@@ -129,7 +135,7 @@ class Bench:
         else:
             cmd = xvfb(size) + cmd
         kind = "headless" if headless else size
-        text = run(cmd, self.log(f"game-scene{scene}-{kind}-{'warm' if warm else 'cold'}"))
+        text = run(cmd, self.log(f"game-scene{scene}-{kind}-{'warm' if warm else 'cold'}"), attempts=1 if headless else WINDOW_ATTEMPTS)
         lines = [line for line in text.splitlines() if line.startswith("{")]
         if not lines:
             sys.exit(f"bench: the game printed no figures for scene {scene} ({kind})")
