@@ -224,7 +224,7 @@ internal static class ChalklineApp
 
         if (options.Bench)
         {
-            var result = Benchmark.Run(engine, options.Frames, processStartUtc, stop);
+            var result = Benchmark.Run(engine, options.Frames, options.Scene, processStartUtc, stop);
             stdout.WriteLine(Benchmark.ToJson(result, options.Scene));
             stdout.Flush();
         }

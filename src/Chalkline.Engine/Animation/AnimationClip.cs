@@ -10,6 +10,7 @@ public sealed class AnimationClip
         Name = name;
         Wrap = wrap;
         Tracks = tracks;
+        TrackArray = tracks;
         var longest = 0f;
         foreach (var t in tracks)
         {
@@ -30,6 +31,9 @@ public sealed class AnimationClip
 
     /// <summary>The tracks.</summary>
     public IReadOnlyList<AnimationTrack> Tracks { get; }
+
+    /// <summary>The same tracks as an array, for the per-frame loop (no interface calls).</summary>
+    internal AnimationTrack[] TrackArray { get; }
 
     /// <summary>
     /// The same clip driving objects one level deeper: every track's path gets

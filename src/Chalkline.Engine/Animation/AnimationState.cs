@@ -10,6 +10,7 @@ public sealed class AnimationState
         Clip = clip;
         Layer = layer;
         Targets = new GameObject?[clip.Tracks.Count];
+        Cursors = new int[clip.Tracks.Count];
     }
 
     /// <summary>The clip.</summary>
@@ -34,6 +35,9 @@ public sealed class AnimationState
     public bool IsPlaying { get; internal set; }
 
     internal GameObject?[] Targets { get; }
+
+    /// <summary>Each track's keyframe segment found last time (see <see cref="AnimationTrack.Sample(float, ref int)"/>).</summary>
+    internal int[] Cursors { get; }
 
     internal long PlayOrder { get; set; }
 }

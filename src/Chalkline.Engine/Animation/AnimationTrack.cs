@@ -45,24 +45,49 @@ public sealed class AnimationTrack
     /// <summary>The value at <paramref name="time"/> seconds.</summary>
     public float Sample(float time)
     {
+        var cursor = 0;
+        return Sample(time, ref cursor);
+    }
+
+    /// <summary>
+    /// The value at <paramref name="time"/> seconds; <paramref name="cursor"/> keeps the
+    /// keyframe segment found, so that a clip moving forward finds the next one at once. The
+    /// value is the same as a search from the first keyframe would give.
+    /// </summary>
+    internal float Sample(float time, ref int cursor)
+    {
         if (time <= keys[0].Time)
         {
             return keys[0].Value;
         }
 
+        // The segment ending at keys[i] is the first whose end lies after the time: with the
+        // time in [keys[i - 1], keys[i]) no earlier end does, since the times only grow.
+        var c = cursor;
+        if (c >= 1 && c < keys.Length && time < keys[c].Time && time >= keys[c - 1].Time)
+        {
+            return Between(c, time);
+        }
+
         for (var i = 1; i < keys.Length; i++)
         {
-            var b = keys[i];
-            if (time < b.Time)
+            if (time < keys[i].Time)
             {
-                var a = keys[i - 1];
-                var span = b.Time - a.Time;
-                var t = span <= 0f ? 1f : (time - a.Time) / span;
-                return a.Value + ((b.Value - a.Value) * Ease(a.Easing, t));
+                cursor = i;
+                return Between(i, time);
             }
         }
 
         return keys[^1].Value;
+    }
+
+    private float Between(int i, float time)
+    {
+        var a = keys[i - 1];
+        var b = keys[i];
+        var span = b.Time - a.Time;
+        var t = span <= 0f ? 1f : (time - a.Time) / span;
+        return a.Value + ((b.Value - a.Value) * Ease(a.Easing, t));
     }
 
     private static float Ease(Easing easing, float t) => easing switch

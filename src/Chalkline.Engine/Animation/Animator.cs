@@ -200,6 +200,12 @@ public sealed class Animator : Component
         for (var i = 1; i < states.Count; i++)
         {
             var s = states[i];
+            if (!Before(s, states[i - 1]))
+            {
+                // In place already: nothing is written (each write of a reference costs a barrier).
+                continue;
+            }
+
             var j = i - 1;
             while (j >= 0 && Before(s, states[j]))
             {
@@ -222,16 +228,19 @@ public sealed class Animator : Component
             time = (2f * s.Length) - time;
         }
 
-        var tracks = s.Clip.Tracks;
-        for (var i = 0; i < tracks.Count; i++)
+        var tracks = s.Clip.TrackArray;
+        var targets = s.Targets;
+        var cursors = s.Cursors;
+        for (var i = 0; i < tracks.Length; i++)
         {
-            var target = s.Targets[i];
+            var target = targets[i];
             if (target is null || target.IsDestroyed)
             {
                 continue;
             }
 
-            ApplyValue(target, tracks[i].Property, tracks[i].Sample(time));
+            var track = tracks[i];
+            ApplyValue(target, track.Property, track.Sample(time, ref cursors[i]));
         }
     }
 
@@ -275,15 +284,12 @@ public sealed class Animator : Component
 
     private static void ApplyTint(GameObject target, TrackProperty property, float value)
     {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
+        var tinted = target.Tinted;
+        var v = (byte)Math.Clamp(MathF.Round(value * 255f), 0f, 255f);
+        for (var i = 0; i < tinted.Count; i++)
         {
-            if (components[i] is ITinted tinted)
-            {
-                var c = tinted.Tint;
-                var v = (byte)Math.Clamp(MathF.Round(value * 255f), 0f, 255f);
-                tinted.Tint = property == TrackProperty.Alpha ? c with { A = v } : new Color(v, v, v, c.A);
-            }
+            var c = tinted[i].Tint;
+            tinted[i].Tint = property == TrackProperty.Alpha ? c with { A = v } : new Color(v, v, v, c.A);
         }
     }
 }

@@ -30,7 +30,8 @@ namespace Chalkline.Engine.Core;
 /// <item>animations advance and apply;</item>
 /// <item>LateUpdate;</item>
 /// <item>sound bookkeeping and the camera shake;</item>
-/// <item>the world is drawn far to near inside the camera's view, then the overlay pass (OnGUI);</item>
+/// <item>the world is drawn far to near inside the camera's view (with a window only: headless
+/// nothing is drawn), then the overlay pass (OnGUI);</item>
 /// <item>the buttons' hover and pressed looks and the pointer's shape follow the pointer;</item>
 /// <item>objects destroyed this frame go;</item>
 /// <item>a scene load asked for this frame happens (the store is flushed first).</item>
@@ -166,6 +167,16 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>The window or its headless stand-in.</summary>
     public IBackend Backend { get; }
+
+    /// <summary>Pictures still being made for what is on screen (see <see cref="SceneArtShown"/>).</summary>
+    public PendingPictures PendingPictures { get; } = new();
+
+    /// <summary>
+    /// True when the scene on screen is shown with its art: no picture is pending and, with a
+    /// window, every sprite that would be drawn has its texture uploaded. Walks the sprites: for
+    /// the benchmark and the driver, not for every frame.
+    /// </summary>
+    public bool SceneArtShown => PendingPictures.AllShown(World.Drawables, Backend.HasWindow);
 
     /// <summary>The world pass.</summary>
     public WorldPainter Painter { get; }
@@ -315,15 +326,19 @@ public sealed class GameEngine : IDisposable
         var renderer = Backend.Renderer;
         renderer.BeginFrame(Camera.Background);
         var view = new RectF(Camera.ViewX, Camera.ViewY, Camera.ScreenWidth, Camera.ScreenHeight);
-        if (Camera.IsFitted)
+        if (Backend.HasWindow)
         {
-            renderer.SetClip(view);
-        }
+            // Headless nothing is drawn, so the world pass (which only draws) is left out.
+            if (Camera.IsFitted)
+            {
+                renderer.SetClip(view);
+            }
 
-        Painter.DrawWorld(World.Drawables);
-        if (Camera.IsFitted)
-        {
-            renderer.ClearClip();
+            Painter.DrawWorld(World.Drawables);
+            if (Camera.IsFitted)
+            {
+                renderer.ClearClip();
+            }
         }
 
         Overlay.Width = Camera.WindowWidth;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chalkline.Engine.Rendering;
 
 namespace Chalkline.Engine.Objects;
 
@@ -9,6 +10,7 @@ namespace Chalkline.Engine.Objects;
 public sealed class GameObject
 {
     private readonly List<Component> components = [];
+    private readonly List<ITinted> tinted = [];
     private bool activeSelf = true;
 
     internal GameObject(World world, string name, int id)
@@ -49,6 +51,9 @@ public sealed class GameObject
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The components that carry a tint, in the order they were added (for animations that fade them).</summary>
+    internal List<ITinted> Tinted => tinted;
+
     /// <summary>Sets the object's own active flag; children follow in the hierarchy.</summary>
     public void SetActive(bool value)
     {
@@ -67,6 +72,11 @@ public sealed class GameObject
     {
         var component = new T { GameObject = this };
         components.Add(component);
+        if (component is ITinted t)
+        {
+            tinted.Add(t);
+        }
+
         World.Register(component);
         component.Attached();
         if (ActiveInHierarchy)
@@ -97,6 +107,11 @@ public sealed class GameObject
         component.Destroyed();
         component.IsDestroyed = true;
         components.Remove(component);
+        if (component is ITinted t)
+        {
+            tinted.Remove(t);
+        }
+
         World.NoteDestroyed();
     }
 

@@ -4,7 +4,8 @@ namespace Chalkline.Engine.Objects;
 
 /// <summary>
 /// Where an object is: a local position, a rotation about z (degrees, counter-clockwise) and a
-/// scale, relative to the parent. World values are derived through the parent chain.
+/// scale, relative to the parent. World values are derived through the parent chain; the
+/// local-to-world matrix is kept until this transform or one above it changes.
 /// </summary>
 public sealed class Transform
 {
@@ -12,6 +13,13 @@ public sealed class Transform
     private Vector3 localPosition;
     private float localRotation;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 localToWorld;
+    private Matrix4x4 worldToLocal;
+    private bool inverseKnown;
+
+    // A changed transform marks itself and everything below it; a clean one has clean parents,
+    // so a dirty one always has dirty children and marking can stop there.
+    private bool worldDirty = true;
 
     internal Transform(GameObject owner)
     {
@@ -31,35 +39,56 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            if (!Same(localPosition, value))
+            {
+                localPosition = value;
+                MarkDirty();
+            }
+        }
     }
 
     /// <summary>Rotation about z relative to the parent, in degrees.</summary>
     public float LocalRotation
     {
         get => localRotation;
-        set => localRotation = value;
+        set
+        {
+            if (!Same(localRotation, value))
+            {
+                localRotation = value;
+                MarkDirty();
+            }
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            if (!Same(localScale, value))
+            {
+                localScale = value;
+                MarkDirty();
+            }
+        }
     }
 
     /// <summary>Position in world units.</summary>
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorld);
-        set => localPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
+        set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
     }
 
     /// <summary>Rotation about z in world space, in degrees.</summary>
     public float Rotation
     {
         get => Parent is null ? localRotation : localRotation + Parent.Rotation;
-        set => localRotation = Parent is null ? value : value - Parent.Rotation;
+        set => LocalRotation = Parent is null ? value : value - Parent.Rotation;
     }
 
     /// <summary>The scale in world space (the product of the scales up the chain).</summary>
@@ -70,15 +99,35 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale)
-                * Matrix4x4.CreateRotationZ(localRotation * (MathF.PI / 180f))
-                * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            if (worldDirty)
+            {
+                inverseKnown = false;
+                var local = Matrix4x4.CreateScale(localScale)
+                    * Matrix4x4.CreateRotationZ(localRotation * (MathF.PI / 180f))
+                    * Matrix4x4.CreateTranslation(localPosition);
+                localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+                worldDirty = false;
+            }
+
+            return localToWorld;
         }
     }
 
     /// <summary>The matrix that takes world points to local points.</summary>
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            var forward = LocalToWorld;
+            if (!inverseKnown)
+            {
+                worldToLocal = Matrix4x4.Invert(forward, out var inverse) ? inverse : Matrix4x4.Identity;
+                inverseKnown = true;
+            }
+
+            return worldToLocal;
+        }
+    }
 
     /// <summary>The child at <paramref name="index"/>.</summary>
     public Transform GetChild(int index) => children[index];
@@ -161,12 +210,13 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        MarkDirty();
         if (worldPositionStays)
         {
             Position = worldPosition;
             Rotation = worldRotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(
+            LocalScale = new Vector3(
                 SafeDivide(worldScale.X, parentScale.X),
                 SafeDivide(worldScale.Y, parentScale.Y),
                 SafeDivide(worldScale.Z, parentScale.Z));
@@ -176,6 +226,26 @@ public sealed class Transform
     }
 
     internal void RemoveChildOnDestroy(Transform child) => children.Remove(child);
+
+    private void MarkDirty()
+    {
+        if (worldDirty)
+        {
+            return;
+        }
+
+        worldDirty = true;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].MarkDirty();
+        }
+    }
+
+    // Writing the value a transform has (an animation holding a pose) leaves the kept matrices
+    // alone. Bit for bit, so that 0 and -0 still count as a change.
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private static bool Same(Vector3 a, Vector3 b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z);
 
     private static float SafeDivide(float a, float b) => b == 0f ? a : a / b;
 }

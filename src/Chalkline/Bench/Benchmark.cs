@@ -8,33 +8,36 @@ namespace Chalkline.App.Bench;
 /// <summary>
 /// Runs frames of the scene on screen and measures them. The CPU time of a frame is the time
 /// inside <see cref="GameEngine.RunFrame"/> only; the wait for the next frame (the window's
-/// pacing) is left out. Allocations are counted over the second half of the run, when the
-/// scene has settled; garbage collections over the whole run.
+/// pacing) is left out. The scene is ready at the end of its first frame shown with its art
+/// (<see cref="GameEngine.SceneArtShown"/>); the steady frames are those after it, less the
+/// first <see cref="SettlingFrames"/>. Allocations are counted over the steady frames of the
+/// second half of the run; garbage collections over the whole run.
 /// </summary>
 internal static class Benchmark
 {
+    /// <summary>Frames after the ready one that are not counted as steady (the bare programs skip as many).</summary>
+    public const int SettlingFrames = 10;
+
     /// <summary>
     /// Runs up to <paramref name="frames"/> frames (fewer when the game quits or
-    /// <paramref name="stop"/> fires); <paramref name="processStartUtc"/> is when the process began.
+    /// <paramref name="stop"/> fires); <paramref name="processStartUtc"/> is when the process
+    /// began, <paramref name="scene"/> the scene whose readiness is measured.
     /// </summary>
-    public static BenchResult Run(GameEngine engine, int frames, DateTime processStartUtc, CancellationToken stop)
+    public static BenchResult Run(GameEngine engine, int frames, int scene, DateTime processStartUtc, CancellationToken stop)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var times = new double[frames];
-        var half = frames / 2;
+        var allocatedBefore = new long[frames + 1];
         var gen0 = GC.CollectionCount(0);
         var gen1 = GC.CollectionCount(1);
         var gen2 = GC.CollectionCount(2);
-        long allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
         var startupMs = 0.0;
+        double? readyMs = null;
+        var readyFrame = -1;
         var ran = 0;
         while (ran < frames && !stop.IsCancellationRequested && !engine.QuitRequested && !engine.Backend.CloseRequested)
         {
-            if (ran == half)
-            {
-                allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
-            }
-
+            allocatedBefore[ran] = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             engine.RunFrame();
             times[ran] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -43,14 +46,31 @@ internal static class Benchmark
                 startupMs = (DateTime.UtcNow - processStartUtc).TotalMilliseconds;
             }
 
+            if (readyFrame < 0 && engine.Scenes.ActiveIndex == scene && engine.SceneArtShown)
+            {
+                readyMs = (DateTime.UtcNow - processStartUtc).TotalMilliseconds;
+                readyFrame = ran;
+            }
+
             ran++;
             engine.Backend.WaitForNextFrame();
         }
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf;
-        var steadyFrames = Math.Max(1, ran - Math.Min(half, ran));
-        var measured = times.AsSpan(0, ran).ToArray();
-        Array.Sort(measured);
+        allocatedBefore[ran] = GC.GetAllocatedBytesForCurrentThread();
+        var steadyFrom = Math.Min(ran, readyFrame < 0 ? ran / 2 : readyFrame + 1 + SettlingFrames);
+        var allocFrom = Math.Max(steadyFrom, ran / 2);
+        var allocFrames = ran - allocFrom;
+        var total = 0.0;
+        var secondHalf = 0.0;
+        for (var i = 0; i < ran; i++)
+        {
+            total += times[i];
+            if (i >= ran / 2)
+            {
+                secondHalf += times[i];
+            }
+        }
+
         using var process = Process.GetCurrentProcess();
         process.Refresh();
         return new BenchResult(
@@ -58,10 +78,14 @@ internal static class Benchmark
             engine.Scenes.ActiveIndex,
             ran,
             startupMs,
-            ran == 0 ? 0 : measured.Average(),
-            Percentile(measured, 0.50),
-            Percentile(measured, 0.99),
-            ran <= half ? 0 : (double)allocated / steadyFrames,
+            readyMs,
+            readyFrame,
+            FrameTimes.Of(times.AsSpan(0, ran)),
+            FrameTimes.Of(times.AsSpan(steadyFrom, ran - steadyFrom)),
+            ran - steadyFrom,
+            PerSecond(ran, total),
+            PerSecond(ran - (ran / 2), secondHalf),
+            allocFrames <= 0 ? 0 : (double)(allocatedBefore[ran] - allocatedBefore[allocFrom]) / allocFrames,
             GC.CollectionCount(0) - gen0,
             GC.CollectionCount(1) - gen1,
             GC.CollectionCount(2) - gen2,
@@ -94,11 +118,21 @@ internal static class Benchmark
             w.WriteNumber("sceneAtEnd", r.Scene);
             w.WriteNumber("frames", r.Frames);
             w.WriteNumber("startupMs", Round(r.StartupMs));
-            w.WriteStartObject("cpuMsPerFrame");
-            w.WriteNumber("mean", Round(r.MeanMs));
-            w.WriteNumber("p50", Round(r.P50Ms));
-            w.WriteNumber("p99", Round(r.P99Ms));
-            w.WriteEndObject();
+            if (r.ReadyMs is { } ready)
+            {
+                w.WriteNumber("readyMs", Round(ready));
+            }
+            else
+            {
+                w.WriteNull("readyMs");
+            }
+
+            w.WriteNumber("readyFrame", r.ReadyFrame);
+            WriteTimes(w, "cpuMsPerFrame", r.All);
+            WriteTimes(w, "steadyCpuMsPerFrame", r.Steady);
+            w.WriteNumber("steadyFrames", r.SteadyFrames);
+            w.WriteNumber("framesPerSecond", Math.Round(r.FramesPerSecond, 1));
+            w.WriteNumber("warmFramesPerSecond", Math.Round(r.WarmFramesPerSecond, 1));
             w.WriteNumber("allocatedBytesPerFrame", Math.Round(r.AllocatedBytesPerFrame, 1));
             w.WriteStartObject("gcCollections");
             w.WriteNumber("gen0", r.Gen0);
@@ -111,6 +145,17 @@ internal static class Benchmark
 
         return Encoding.UTF8.GetString(stream.ToArray());
     }
+
+    private static void WriteTimes(Utf8JsonWriter w, string name, FrameTimes t)
+    {
+        w.WriteStartObject(name);
+        w.WriteNumber("mean", Round(t.Mean));
+        w.WriteNumber("p50", Round(t.P50));
+        w.WriteNumber("p99", Round(t.P99));
+        w.WriteEndObject();
+    }
+
+    private static double PerSecond(int frames, double ms) => ms > 0 ? frames / (ms / 1000.0) : 0;
 
     private static double Round(double ms) => Math.Round(ms, 3);
 }

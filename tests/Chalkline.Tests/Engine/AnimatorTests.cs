@@ -1,6 +1,7 @@
 using Chalkline.Engine.Animation;
 using Chalkline.Engine.Logging;
 using Chalkline.Engine.Objects;
+using Chalkline.Engine.Rendering;
 using Chalkline.Tests.Harness;
 using Xunit;
 
@@ -171,6 +172,35 @@ public class AnimatorTests
         Assert.True(animator.IsPlaying("swing"));
         Assert.Equal(0f, animator["swing"]!.Time);
         Assert.Equal(0f, arm.Transform.LocalPosition.X);
+    }
+
+    [Fact]
+    public void Fading_tracks_reach_every_tinted_part_of_the_object_and_none_that_was_removed()
+    {
+        using var h = new SceneHarness();
+        Animator animator = null!;
+        SpriteRenderer sprite = null!, removed = null!;
+        TextLabel label = null!;
+        h.LoadScene(w =>
+        {
+            var sign = w.Create("sign");
+            sprite = sign.AddComponent<SpriteRenderer>();
+            removed = sign.AddComponent<SpriteRenderer>();
+            label = sign.AddComponent<TextLabel>();
+            label.Tint = new Color(10, 20, 30, 255);
+            sign.RemoveComponent(removed);
+            animator = sign.AddComponent<Animator>();
+            animator.AddClip(new AnimationClip("fade", 0f, WrapMode.ClampForever,
+                new AnimationTrack("", TrackProperty.Alpha, new Keyframe(0f, 1f), new Keyframe(1f, 0.5f)),
+                new AnimationTrack("", TrackProperty.Brightness, new Keyframe(0f, 0.2f))));
+        });
+
+        animator.Play("fade");
+        h.Frames(90);
+
+        Assert.Equal(new Color(51, 51, 51, 128), sprite.Tint);
+        Assert.Equal(new Color(51, 51, 51, 128), label.Tint);
+        Assert.Equal(Color.White, removed.Tint);
     }
 
     private static (Animator Animator, GameObject Arm) Rig(SceneHarness h, WrapMode wrap)
