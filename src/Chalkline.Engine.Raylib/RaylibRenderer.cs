@@ -25,6 +25,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     private readonly Log log;
     private BlendMode blend = BlendMode.Alpha;
     private string? screenshotPath;
+    private static readonly bool ProbeShown = Environment.GetEnvironmentVariable("CHALKLINE_PROBE") == "1";
+    private readonly Dictionary<string, float> probe = [];
 
     public RaylibRenderer(Log log, string assetsRoot)
     {
@@ -136,6 +138,18 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             }
 
             id = textures[handle].Id;
+        }
+
+        if (texture is not null && ProbeShown)
+        {
+            var shownW = Vector2.Distance(topLeft, topRight) / MathF.Max(1e-6f, MathF.Abs(uv.Width));
+            var shownH = Vector2.Distance(topLeft, bottomLeft) / MathF.Max(1e-6f, MathF.Abs(uv.Height));
+            var ratio = MathF.Min(shownW / MathF.Max(1, texture.PixelWidth), shownH / MathF.Max(1, texture.PixelHeight));
+            if (!probe.TryGetValue(texture.Name, out var old) || ratio < old)
+            {
+                probe[texture.Name] = ratio;
+                File.AppendAllText("/tmp/probe.log", $"PROBE {texture.Name} {texture.PixelWidth}x{texture.PixelHeight} {texture.Width}x{texture.Height} shown {ratio:F3}\n");
+            }
         }
 
         SetBlend(BlendMode.AlphaPremultiply);

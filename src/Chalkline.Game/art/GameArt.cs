@@ -22,7 +22,30 @@ public sealed class GameArt
     {
         ArgumentNullException.ThrowIfNull(engine);
         this.engine = engine;
-        store = Stores.GetValue(engine, _ => new ArtStore());
+        store = Stores.GetValue(engine, e => new ArtStore(ArtSizeClass.For(e.Backend.ScreenHeight)));
+        lock (store.Gate)
+        {
+            if (!store.FollowsWindow)
+            {
+                store.FollowsWindow = true;
+                engine.WindowResized += FollowWindow;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The size class the pictures are painted for now, chosen by the window's height; a move
+    /// to another class repaints every uploaded picture behind the running game.
+    /// </summary>
+    public ArtSizeClass SizeClass
+    {
+        get
+        {
+            lock (store.Gate)
+            {
+                return store.SizeClass;
+            }
+        }
     }
 
     /// <summary>The chalk board that shows the equation (1040 × 400).</summary>
@@ -226,6 +249,36 @@ public sealed class GameArt
         return Get(ArtCatalog.Background(band));
     }
 
+    /// <summary>
+    /// The backdrop of level band <paramref name="band"/> as the gameplay scene holds it: laid
+    /// out at 1920 × 1080 but without pixels until <see cref="ShowBand"/> asks for its band, so a
+    /// level uploads only the backdrop it shows.
+    /// </summary>
+    public Texture ReservedBackground(int band) => Reserve(ArtCatalog.Background(ClampBand(band)));
+
+    /// <summary>The side piece of band <paramref name="band"/>, reserved like <see cref="ReservedBackground"/>.</summary>
+    public Texture ReservedBackgroundSide(int band) => Reserve(ArtCatalog.BackgroundSide(ClampBand(band)));
+
+    /// <summary>
+    /// A level of band <paramref name="band"/> starts: its backdrop and side piece get their
+    /// pixels (painted now unless painted ahead) and the other bands' are freed.
+    /// </summary>
+    public void ShowBand(int band)
+    {
+        band = ClampBand(band);
+        for (var other = BackgroundPainter.FirstBand; other <= BackgroundPainter.LastBand; other++)
+        {
+            if (other != band)
+            {
+                Release(ArtCatalog.Background(other));
+                Release(ArtCatalog.BackgroundSide(other));
+            }
+        }
+
+        Get(ArtCatalog.Background(band));
+        Get(ArtCatalog.BackgroundSide(band));
+    }
+
     /// <summary>The golden glow behind a focused round button (256 × 256; the button's edge at <see cref="HudPainter.RoundEdge"/> of its half size).</summary>
     public Texture FocusGlowRound => Get(ArtCatalog.FocusGlowRound);
 
@@ -248,8 +301,7 @@ public sealed class GameArt
     /// The side piece of level band <paramref name="band"/> (1920 × 1080): the band's sky and
     /// ground without its landmarks, shown beside the backdrop on very wide screens.
     /// </summary>
-    public Texture BackgroundSide(int band) =>
-        Get(ArtCatalog.BackgroundSide(Math.Clamp(band, BackgroundPainter.FirstBand, BackgroundPainter.LastBand)));
+    public Texture BackgroundSide(int band) => Get(ArtCatalog.BackgroundSide(ClampBand(band)));
 
     /// <summary>
     /// The round badge of difficulty <paramref name="level"/> (220 × 220): 1 green with one
@@ -274,10 +326,11 @@ public sealed class GameArt
     /// <summary>
     /// Starts painting every picture not painted yet on worker threads and returns at once; the
     /// first use of each then only waits for its painting to end (if it has not) and uploads it.
-    /// Call it early, e.g. from the start-up scene, so the gameplay scene opens without a pause.
-    /// Does nothing without a window.
+    /// Of the level backdrops only band <paramref name="band"/>'s (the level the player is likely
+    /// to play) and band 1's (the start-up scene's) are painted ahead. Call it early, e.g. from the
+    /// start-up scene, so the gameplay scene opens without a pause. Does nothing without a window.
     /// </summary>
-    public void PaintAhead()
+    public void PaintAhead(int band = BackgroundPainter.FirstBand)
     {
         if (!engine.Backend.HasWindow)
         {
@@ -288,55 +341,174 @@ public sealed class GameArt
         {
             foreach (var picture in ArtCatalog.All)
             {
-                if (!store.Textures.ContainsKey(picture.Name) && !store.Pending.ContainsKey(picture.Name))
+                if (!store.Uploaded.Contains(picture.Name) && !store.Pending.ContainsKey(picture.Name) && PaintsAhead(picture.Name, band))
                 {
-                    store.Pending[picture.Name] = Task.Run(picture.Paint);
+                    store.Pending[picture.Name] = PaintLater(picture, store.SizeClass);
                 }
             }
         }
     }
 
-    private Texture Get(string name)
+    private static bool PaintsAhead(string name, int band)
     {
-        Task<Image>? pending;
+        for (var other = BackgroundPainter.FirstBand; other <= BackgroundPainter.LastBand; other++)
+        {
+            if (other != band && other != BackgroundPainter.FirstBand && (name == ArtCatalog.Background(other) || name == ArtCatalog.BackgroundSide(other)))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static int ClampBand(int band) => Math.Clamp(band, BackgroundPainter.FirstBand, BackgroundPainter.LastBand);
+
+    private static Task<Image> PaintLater(ArtPicture picture, ArtSizeClass sizeClass) => Task.Run(() => picture.Paint(sizeClass));
+
+    private Texture Reserve(string name)
+    {
+        var picture = ArtCatalog.Get(name);
         lock (store.Gate)
         {
-            if (store.Textures.TryGetValue(name, out var known))
+            if (!store.Textures.TryGetValue(name, out var texture))
             {
-                return known;
+                texture = engine.ReserveTexture("art/" + name, picture.Width, picture.Height);
+                store.Textures[name] = texture;
+            }
+
+            return texture;
+        }
+    }
+
+    private void Release(string name)
+    {
+        Texture? texture;
+        lock (store.Gate)
+        {
+            if (!store.Uploaded.Remove(name) || !store.Textures.TryGetValue(name, out texture))
+            {
+                return;
+            }
+        }
+
+        engine.ReleaseTexture(texture);
+    }
+
+    private Texture Get(string name)
+    {
+        var texture = Reserve(name);
+        Task<Image>? pending;
+        ArtSizeClass sizeClass;
+        lock (store.Gate)
+        {
+            if (store.Uploaded.Contains(name))
+            {
+                return texture;
             }
 
             store.Pending.Remove(name, out pending);
+            sizeClass = store.SizeClass;
         }
 
-        var image = Paint(ArtCatalog.Get(name), pending);
-        var texture = engine.CreateTexture(image, "art/" + name);
+        var image = Paint(ArtCatalog.Get(name), pending, sizeClass);
+        engine.UploadTexture(texture, image);
         lock (store.Gate)
         {
-            store.Textures[name] = texture;
+            store.Uploaded.Add(name);
         }
 
         return texture;
     }
 
-    private Image Paint(ArtPicture picture, Task<Image>? pending)
+    private Image Paint(ArtPicture picture, Task<Image>? pending, ArtSizeClass sizeClass)
     {
         if (!engine.Backend.HasWindow)
         {
-            return new Image(picture.Width, picture.Height);
+            return picture.Canvas(sizeClass);
         }
 
         try
         {
-            return pending?.GetAwaiter().GetResult() ?? picture.Paint();
+            var painted = pending?.GetAwaiter().GetResult();
+            return painted is not null && painted.Width == sizeClass.Pixels(picture.Width) && painted.Height == sizeClass.Pixels(picture.Height)
+                ? painted
+                : picture.Paint(sizeClass);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // A picture that fails to paint must not stop the game: a plain stand-in of the right size goes up instead.
-            engine.Log.Error($"art: painting '{picture.Name}' failed ({e.GetType().Name}: {e.Message}); using a plain stand-in");
-            var stand = new Image(picture.Width, picture.Height);
-            stand.Clear(new Color(128, 128, 140, 160));
-            return stand;
+            return StandIn(picture, sizeClass, e);
         }
+    }
+
+    private Image StandIn(ArtPicture picture, ArtSizeClass sizeClass, Exception e)
+    {
+        // A picture that fails to paint must not stop the game: a plain stand-in of the right size goes up instead.
+        engine.Log.Error($"art: painting '{picture.Name}' failed ({e.GetType().Name}: {e.Message}); using a plain stand-in");
+        var stand = picture.Canvas(sizeClass);
+        stand.Clear(new Color(128, 128, 140, 160));
+        return stand;
+    }
+
+    /// <summary>
+    /// The window changed size: when that moves it to another size class, every picture with
+    /// pixels is painted again for the new class on worker threads and replaced as each is done
+    /// (the old pixels show, enlarged or reduced, meanwhile), and pictures waiting to be painted
+    /// ahead start again at the new size.
+    /// </summary>
+    private void FollowWindow()
+    {
+        var next = ArtSizeClass.For(engine.Backend.ScreenHeight);
+        List<ArtPicture> repaint = [];
+        lock (store.Gate)
+        {
+            if (next == store.SizeClass)
+            {
+                return;
+            }
+
+            store.SizeClass = next;
+            if (engine.Backend.HasWindow)
+            {
+                foreach (var name in store.Uploaded)
+                {
+                    repaint.Add(ArtCatalog.Get(name));
+                }
+
+                foreach (var name in store.Pending.Keys.ToList())
+                {
+                    store.Pending[name] = PaintLater(ArtCatalog.Get(name), next);
+                }
+            }
+        }
+
+        engine.Log.Info($"art: the window is {engine.Backend.ScreenWidth}x{engine.Backend.ScreenHeight}; pictures are painted for {next.Name} now ({repaint.Count} to repaint)");
+        foreach (var picture in repaint)
+        {
+            PaintLater(picture, next).ContinueWith(done => engine.MainThread.Post(() => Replace(picture, next, done)), TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>On the main thread: puts a repainted picture's pixels into its texture, unless the window has moved on to yet another class.</summary>
+    private void Replace(ArtPicture picture, ArtSizeClass sizeClass, Task<Image> done)
+    {
+        Texture? texture;
+        lock (store.Gate)
+        {
+            if (store.SizeClass != sizeClass || !store.Uploaded.Contains(picture.Name) || !store.Textures.TryGetValue(picture.Name, out texture))
+            {
+                return;
+            }
+        }
+
+        if (!done.IsCompletedSuccessfully)
+        {
+            // The old pixels stay: the picture only looks a little softer or coarser.
+            var e = done.Exception?.GetBaseException();
+            engine.Log.Error($"art: repainting '{picture.Name}' for {sizeClass.Name} failed ({e?.GetType().Name}: {e?.Message}); the old pixels stay");
+            return;
+        }
+
+        engine.UploadTexture(texture, done.Result);
     }
 }

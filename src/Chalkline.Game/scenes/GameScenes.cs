@@ -1,6 +1,7 @@
 using Chalkline.Engine.Core;
 using Chalkline.Game.Art;
 using Chalkline.Game.Art.Battlefield;
+using Chalkline.Game.Round;
 using Chalkline.Game.Services;
 
 namespace Chalkline.Game.Scenes;
@@ -28,9 +29,17 @@ public static class GameScenes
 
         // The pictures are painted on worker threads from the start, behind the start-up scene.
         var art = new GameArt(engine);
-        art.PaintAhead();
+        art.PaintAhead(SavedBand(engine));
         engine.Scenes.Register(Startup, new StartupScene(art));
         engine.Scenes.Register(Menu, new MenuScene(art));
         engine.Scenes.Register(Gameplay, new GameplayScene(art, new BattlefieldArt(engine)));
+    }
+
+    /// <summary>The backdrop band of the level the player would play next, as stored (band 1 when none is).</summary>
+    private static int SavedBand(GameEngine engine)
+    {
+        var prefs = engine.Prefs;
+        var level = PrefKeys.Nivo(prefs.GetInt(PrefKeys.Tezina)) is { } key ? prefs.GetInt(key) : 1;
+        return LevelTable.Get(level)?.Band ?? 1;
     }
 }
