@@ -269,17 +269,17 @@ public sealed class GameEngine : IDisposable
     /// Makes a texture of a known size whose pixels are painted only when a backend needs them:
     /// with a window at once, headless never (the texture keeps its size, which is all a
     /// headless run can see of it). The texture is laid out at the size given, whatever the
-    /// size of the painted image.
+    /// size of the painted image; <paramref name="mipmaps"/> sets <see cref="Texture.Mipmaps"/>.
     /// </summary>
-    public Texture CreateTexture(string name, int width, int height, Func<Image> paint)
+    public Texture CreateTexture(string name, int width, int height, Func<Image> paint, bool mipmaps = false)
     {
         ArgumentNullException.ThrowIfNull(paint);
+        var texture = new Texture(name, width, height) { Mipmaps = mipmaps };
         if (!Backend.HasWindow)
         {
-            return new Texture(name, width, height);
+            return texture;
         }
 
-        var texture = new Texture(name, width, height);
         UploadTexture(texture, paint());
         return texture;
     }

@@ -31,6 +31,14 @@ public sealed class Texture
     /// <summary>Height of the pixels uploaded last (0 before any).</summary>
     public int PixelHeight { get; internal set; }
 
+    /// <summary>
+    /// The backend builds mipmaps for the texture and filters it trilinearly: for pictures drawn
+    /// much smaller than their pixels (a third or more). Every other texture is uploaded as it
+    /// is and filtered bilinearly, which is crisper near its own size and much quicker to
+    /// upload. Set it before the pixels are uploaded.
+    /// </summary>
+    public bool Mipmaps { get; set; }
+
     /// <summary>The backend's own handle; 0 before upload or headless.</summary>
     public int Handle { get; set; }
 

@@ -64,6 +64,15 @@ internal static class ArtCatalog
     public static ArtPicture Get(string name) =>
         Pictures.TryGetValue(name, out var picture) ? picture : throw new KeyNotFoundException($"no picture called '{name}'");
 
+    /// <summary>
+    /// The pictures shown at about their design size (backdrops, the board, the panel card and
+    /// the banners): they get no mipmaps. Buttons, plates and badges are drawn at about half of
+    /// theirs, and smaller still while they pop in, so theirs keep them smooth.
+    /// </summary>
+    private static bool ShownNearSize(string name) =>
+        name.StartsWith("background-", StringComparison.Ordinal)
+        || name is Board or Panel or MenuCatalog.MenuBackground or MenuCatalog.TitleBanner or MenuCatalog.RibbonGreen or MenuCatalog.RibbonRed or MenuCatalog.Confetti;
+
     private static Dictionary<string, ArtPicture> Build()
     {
         var list = new List<ArtPicture>();
@@ -93,6 +102,6 @@ internal static class ArtCatalog
         list.Add(new ArtPicture(KeyCap, 128, 128, c => HudPainter.PaintKeyCap(c)));
         list.Add(new ArtPicture(HintHand, 200, 240, c => HudPainter.PaintHand(c)));
         list.AddRange(MenuCatalog.Pictures());
-        return list.ToDictionary(p => p.Name, StringComparer.Ordinal);
+        return list.Select(p => p with { ShownSmall = !ShownNearSize(p.Name) }).ToDictionary(p => p.Name, StringComparer.Ordinal);
     }
 }

@@ -9,6 +9,9 @@ namespace Chalkline.Game.Art;
 /// <param name="PaintOn">Paints the picture over the whole of a fresh canvas of any size and returns the result.</param>
 internal sealed record ArtPicture(string Name, int Width, int Height, Func<Image, Image> PaintOn)
 {
+    /// <summary>True for a picture drawn much smaller than its design size somewhere: its texture gets mipmaps (see <see cref="Texture.Mipmaps"/>).</summary>
+    public bool ShownSmall { get; init; }
+
     /// <summary>Paints the picture at its design size.</summary>
     public Image Paint() => PaintOn(new Image(Width, Height));
 

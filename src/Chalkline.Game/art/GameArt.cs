@@ -374,6 +374,7 @@ public sealed class GameArt
             if (!store.Textures.TryGetValue(name, out var texture))
             {
                 texture = engine.ReserveTexture("art/" + name, picture.Width, picture.Height);
+                texture.Mipmaps = picture.ShownSmall;
                 store.Textures[name] = texture;
             }
 

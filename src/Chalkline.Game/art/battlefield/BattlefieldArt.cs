@@ -72,7 +72,8 @@ public sealed class BattlefieldArt
         {
             if (!textures.TryGetValue(partName, out var texture))
             {
-                texture = engine.CreateTexture(part.Name, part.PixelWidth, part.PixelHeight, () => part.Image);
+                // The parts are painted for a 1080p window and turn and shrink as they move: mipmaps keep them smooth smaller.
+                texture = engine.CreateTexture(part.Name, part.PixelWidth, part.PixelHeight, () => part.Image, mipmaps: true);
                 textures[partName] = texture;
             }
 
