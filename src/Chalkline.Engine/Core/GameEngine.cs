@@ -50,6 +50,8 @@ public sealed class GameEngine : IDisposable
     private bool launchFocusPending = true;
     private bool hasFocus;
     private bool paused;
+    private int viewWidth;
+    private int viewHeight;
 
     /// <summary>Builds an engine from its parts.</summary>
     public GameEngine(EngineOptions options)
@@ -71,6 +73,8 @@ public sealed class GameEngine : IDisposable
         Overlay = new Overlay(() => DefaultFont) { Renderer = Backend.Renderer };
         Platform = new DevicePlatform(Log, options.Launcher, options.SettingsLauncher, Camera, RequestQuit, () => Backend.ClipboardText, t => Backend.ClipboardText = t);
         Camera.SetScreen(Backend.ScreenWidth, Backend.ScreenHeight);
+        viewWidth = Camera.ScreenWidth;
+        viewHeight = Camera.ScreenHeight;
         reportQueuedFailure = ex => Log.Error($"Queued action failed: {ex}");
     }
 
@@ -179,10 +183,11 @@ public sealed class GameEngine : IDisposable
     public bool QuitRequested { get; private set; }
 
     /// <summary>
-    /// Raised at the start of a frame (on the main thread, before input) when the window's
-    /// drawable size differs from the last frame's: a resize, or a switch to or from fullscreen.
+    /// Raised at the start of a frame (on the main thread, before input) when the camera's view
+    /// — the window, or the part of it the scene is fitted into — has another size than at the
+    /// last frame: a resize, a switch to or from fullscreen, or a scene with other shape limits.
     /// </summary>
-    public event Action? WindowResized;
+    public event Action? ViewResized;
 
     /// <summary>Asks the app to quit after the current frame.</summary>
     public void RequestQuit() => QuitRequested = true;
@@ -307,13 +312,12 @@ public sealed class GameEngine : IDisposable
     {
         var dt = Backend.BeginFrame();
         Clock.Advance(Math.Min(dt, 0.1f));
-        var windowWidth = Backend.ScreenWidth;
-        var windowHeight = Backend.ScreenHeight;
-        var resized = windowWidth != Camera.WindowWidth || windowHeight != Camera.WindowHeight;
-        Camera.SetScreen(windowWidth, windowHeight);
-        if (resized)
+        Camera.SetScreen(Backend.ScreenWidth, Backend.ScreenHeight);
+        if (Camera.ScreenWidth != viewWidth || Camera.ScreenHeight != viewHeight)
         {
-            WindowResized?.Invoke();
+            viewWidth = Camera.ScreenWidth;
+            viewHeight = Camera.ScreenHeight;
+            ViewResized?.Invoke();
         }
 
         var raw = default(RawInput);

@@ -2,8 +2,8 @@ namespace Chalkline.Game.Art;
 
 /// <summary>
 /// The size the pictures are painted at. The art is designed for a 1920 × 1080 screen; a window
-/// shows that design at its own height, so the pictures are painted for the nearest of a few
-/// heights (540p, 720p, 1080p, 1440p and up) instead of always for 1080p. <see cref="Name"/> is
+/// shows that design at the height of its view, so the pictures are painted for the nearest of a
+/// few heights (540p, 720p, 1080p, 1440p and up) instead of always for 1080p. <see cref="Name"/> is
 /// short and stable, fit for file names and cache keys.
 /// </summary>
 /// <param name="Name">The class's name, "720p" and so on.</param>
@@ -13,7 +13,7 @@ public sealed record ArtSizeClass(string Name, int Height)
     /// <summary>The height of the design the pictures are laid out on.</summary>
     public const int DesignHeight = 1080;
 
-    /// <summary>How much a window may be taller than its class before the next class is taken: 10%.</summary>
+    /// <summary>How much a view may be taller than its class before the next class is taken: 10%.</summary>
     private const float Stretch = 1.1f;
 
     /// <summary>Paints for 540-pixel-high windows and smaller.</summary>
@@ -35,14 +35,14 @@ public sealed record ArtSizeClass(string Name, int Height)
     public float Scale => Height / (float)DesignHeight;
 
     /// <summary>
-    /// The class for a window <paramref name="windowHeight"/> pixels high: the smallest whose
+    /// The class for a view <paramref name="viewHeight"/> pixels high: the smallest whose
     /// pictures are enlarged by no more than a tenth, so they are shown near their painted size.
     /// </summary>
-    public static ArtSizeClass For(int windowHeight)
+    public static ArtSizeClass For(int viewHeight)
     {
         foreach (var sizeClass in All)
         {
-            if (windowHeight <= sizeClass.Height * Stretch)
+            if (viewHeight <= sizeClass.Height * Stretch)
             {
                 return sizeClass;
             }

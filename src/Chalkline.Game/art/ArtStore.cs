@@ -23,6 +23,6 @@ internal sealed class ArtStore(ArtSizeClass sizeClass)
     /// <summary>The size class pictures are painted for now.</summary>
     public ArtSizeClass SizeClass { get; set; } = sizeClass;
 
-    /// <summary>True once the store follows its engine's window size.</summary>
-    public bool FollowsWindow { get; set; }
+    /// <summary>True once the store follows its engine's view size.</summary>
+    public bool FollowsView { get; set; }
 }

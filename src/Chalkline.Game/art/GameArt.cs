@@ -22,20 +22,21 @@ public sealed class GameArt
     {
         ArgumentNullException.ThrowIfNull(engine);
         this.engine = engine;
-        store = Stores.GetValue(engine, e => new ArtStore(ArtSizeClass.For(e.Backend.ScreenHeight)));
+        store = Stores.GetValue(engine, e => new ArtStore(ArtSizeClass.For(e.Camera.ScreenHeight)));
         lock (store.Gate)
         {
-            if (!store.FollowsWindow)
+            if (!store.FollowsView)
             {
-                store.FollowsWindow = true;
-                engine.WindowResized += FollowWindow;
+                store.FollowsView = true;
+                engine.ViewResized += FollowView;
             }
         }
     }
 
     /// <summary>
-    /// The size class the pictures are painted for now, chosen by the window's height; a move
-    /// to another class repaints every uploaded picture behind the running game.
+    /// The size class the pictures are painted for now, chosen by the height of the camera's
+    /// view (the window, or the part of it an odd-shaped window shows the scene in); a move to
+    /// another class repaints every uploaded picture behind the running game.
     /// </summary>
     public ArtSizeClass SizeClass
     {
@@ -452,14 +453,14 @@ public sealed class GameArt
     }
 
     /// <summary>
-    /// The window changed size: when that moves it to another size class, every picture with
+    /// The view changed size: when that moves it to another size class, every picture with
     /// pixels is painted again for the new class on worker threads and replaced as each is done
     /// (the old pixels show, enlarged or reduced, meanwhile), and pictures waiting to be painted
     /// ahead start again at the new size.
     /// </summary>
-    private void FollowWindow()
+    private void FollowView()
     {
-        var next = ArtSizeClass.For(engine.Backend.ScreenHeight);
+        var next = ArtSizeClass.For(engine.Camera.ScreenHeight);
         List<ArtPicture> repaint = [];
         lock (store.Gate)
         {
@@ -483,7 +484,7 @@ public sealed class GameArt
             }
         }
 
-        engine.Log.Info($"art: the window is {engine.Backend.ScreenWidth}x{engine.Backend.ScreenHeight}; pictures are painted for {next.Name} now ({repaint.Count} to repaint)");
+        engine.Log.Info($"art: the view is {engine.Camera.ScreenWidth}x{engine.Camera.ScreenHeight}; pictures are painted for {next.Name} now ({repaint.Count} to repaint)");
         foreach (var picture in repaint)
         {
             PaintLater(picture, next).ContinueWith(done => engine.MainThread.Post(() => Replace(picture, next, done)), TaskScheduler.Default);

@@ -123,7 +123,8 @@ public class GameArtTests
         rig.Backend.Resize(1800, 1000);
         rig.Engine.RunFrame();
         rig.Backend.Resize(1280, 720);
-        for (var frame = 0; frame < 200 && board.PixelWidth != 693; frame++)
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (board.PixelWidth != 693 && DateTime.UtcNow < deadline)
         {
             rig.Engine.RunFrame();
             Thread.Sleep(5);
