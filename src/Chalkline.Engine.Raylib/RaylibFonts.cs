@@ -222,7 +222,12 @@ internal sealed unsafe class RaylibFonts
         }
 
         var shares = FontFallback.Split(infos, codepoints);
-        ReportMissing(font, slot, shares.Missing);
+        if (font.FallbackPaths.Count > 0)
+        {
+            // A single face is asked for characters it never draws (text measured for another
+            // font's label); only a font with fallbacks promises to have them all.
+            ReportMissing(font, slot, shares.Missing);
+        }
 
         // In the asset's (ascending) order, as a single-face load lays them out; a codepoint no
         // face has keeps an empty glyph, so it is drawn as nothing rather than as a stand-in.

@@ -64,25 +64,23 @@ public static class MipChain
 
     private static void Halve(byte[] chain, int from, int w, int h, Span<byte> target, int nw, int nh, int channels)
     {
-        var source = chain.AsSpan(from, w * h * channels);
-        var dx = w > 1 ? 1 : 0;
-        var dy = h > 1 ? 1 : 0;
+        var dx = (w > 1 ? 1 : 0) * channels;
+        var stride = w * channels;
+        var dy = h > 1 ? stride : 0;
+        var rowBytes = nw * channels;
         for (var y = 0; y < nh; y++)
         {
-            var row0 = 2 * y * dy * w * channels;
-            var row1 = row0 + (dy * w * channels);
-            var o = y * nw * channels;
-            for (var x = 0; x < nw; x++)
+            ReadOnlySpan<byte> row0 = chain.AsSpan(from + (2 * y * dy), stride);
+            ReadOnlySpan<byte> row1 = chain.AsSpan(from + (2 * y * dy) + dy, stride);
+            var output = target.Slice(y * rowBytes, rowBytes);
+            var o = 0;
+            for (var c0 = 0; o < output.Length; c0 += 2 * dx)
             {
-                var c0 = 2 * x * dx * channels;
-                var c1 = c0 + (dx * channels);
-                for (var k = 0; k < channels; k++)
+                var c1 = c0 + dx;
+                for (var k = 0; k < channels; k++, o++)
                 {
-                    var sum = source[row0 + c0 + k] + source[row0 + c1 + k] + source[row1 + c0 + k] + source[row1 + c1 + k];
-                    target[o + k] = (byte)((sum + 2) >> 2);
+                    output[o] = (byte)((row0[c0 + k] + row0[c1 + k] + row1[c0 + k] + row1[c1 + k] + 2) >> 2);
                 }
-
-                o += channels;
             }
         }
     }
