@@ -15,7 +15,9 @@ public sealed class ArtCacheTests
     {
         using var folder = new TempFolder();
         var cacheFolder = folder.PathOf("cache");
-        var painted = ArtCatalog.Get(ArtCatalog.Board).Paint().Pixels;
+        // The test window is 1280 x 720: the pictures are painted and kept for 720p.
+        var board = ArtCatalog.Get(ArtCatalog.Board).Paint(ArtSizeClass.Hd);
+        var painted = board.Pixels;
 
         // Cold: painted, and kept.
         var (cold, coldLog) = UploadedBoard(cacheFolder);
@@ -24,9 +26,9 @@ public sealed class ArtCacheTests
         var file = Assert.Single(Directory.GetFiles(cacheFolder), f => f.Contains("board", StringComparison.Ordinal));
 
         // Warm: what the file holds is what goes up (a marked copy shows it was read, not painted).
-        var marked = new Image(1040, 400, (byte[])painted.Clone());
+        var marked = new Image(board.Width, board.Height, (byte[])painted.Clone());
         marked.Pixels[0] ^= 0xFF;
-        new AssetCache(cacheFolder, new Log()).WriteImage("art/" + ArtCatalog.Board, ArtLoader.DefaultSizeClass, ArtLoader.Version, marked);
+        new AssetCache(cacheFolder, new Log()).WriteImage("art/" + ArtCatalog.Board, ArtSizeClass.Hd.Name, ArtLoader.Version, marked);
 
         var (warm, warmLog) = UploadedBoard(cacheFolder);
         Assert.Equal(painted[0] ^ 0xFF, warm[0]);
