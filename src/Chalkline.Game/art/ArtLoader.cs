@@ -152,7 +152,7 @@ internal sealed class ArtLoader
                     return job.Texture;
                 }
 
-                paintFor = job.Source.ClassFor(sizeClass);
+                paintFor = sizeClass;
                 if (job.State == ArtJobState.Working)
                 {
                     wait = job.Done;
@@ -357,7 +357,7 @@ internal sealed class ArtLoader
                     return;
                 }
 
-                paintFor = job.Source.ClassFor(sizeClass);
+                paintFor = sizeClass;
                 repaint = job.UploadedClass is not null;
                 take = Take(job);
             }
@@ -377,7 +377,7 @@ internal sealed class ArtLoader
                 continue;
             }
 
-            if (next.UploadedClass is { } shown && shown == next.Source.ClassFor(sizeClass))
+            if (next.UploadedClass is { } shown && shown == sizeClass)
             {
                 next.State = ArtJobState.Uploaded;
                 continue;
@@ -479,7 +479,7 @@ internal sealed class ArtLoader
                     continue;
                 }
 
-                if (job.ImageClass != job.Source.ClassFor(sizeClass))
+                if (job.ImageClass != sizeClass)
                 {
                     // Made for a class the view has left: made again for the new one.
                     job.Image = null;
@@ -533,7 +533,7 @@ internal sealed class ArtLoader
                 var shown = new List<ArtJob>();
                 foreach (var job in jobs.Values)
                 {
-                    if (job.State == ArtJobState.Uploaded && job.UploadedClass != job.Source.ClassFor(next))
+                    if (job.State == ArtJobState.Uploaded && job.UploadedClass != next)
                     {
                         job.State = ArtJobState.Queued;
                         shown.Add(job);

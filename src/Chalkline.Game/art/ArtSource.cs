@@ -11,22 +11,12 @@ namespace Chalkline.Game.Art;
 /// <param name="Paint">Paints the picture for a size class, at <see cref="ArtSizeClass.Pixels"/> of its design size.</param>
 internal sealed record ArtSource(string TextureName, int Width, int Height, bool Mipmaps, Func<ArtSizeClass, Image> Paint)
 {
-    /// <summary>
-    /// The class the picture is always painted for, whatever the window's; null when it follows
-    /// the window's class.
-    /// </summary>
-    public ArtSizeClass? FixedClass { get; init; }
-
     /// <summary>The source of one of the game's pictures.</summary>
     public static ArtSource Of(ArtPicture picture) =>
         new(ArtOrder.TextureName(picture.Name), picture.Width, picture.Height, picture.ShownSmall, picture.Paint);
 
-    /// <summary>The source of a battlefield part: painted for a 1080p window; it turns and shrinks as it moves, so it keeps mipmaps.</summary>
-    public static ArtSource Of(ArtPart part) =>
-        new(part.Name, part.PixelWidth, part.PixelHeight, true, _ => part.Paint()) { FixedClass = ArtSizeClass.FullHd };
-
-    /// <summary>The class this picture is painted for while the window's is <paramref name="windowClass"/>.</summary>
-    public ArtSizeClass ClassFor(ArtSizeClass windowClass) => FixedClass ?? windowClass;
+    /// <summary>The source of a battlefield part: it turns and shrinks as it moves, so it keeps mipmaps.</summary>
+    public static ArtSource Of(ArtPart part) => new(part.Name, part.PixelWidth, part.PixelHeight, true, part.Paint);
 
     /// <summary>The painted width in <paramref name="sizeClass"/>.</summary>
     public int PixelWidth(ArtSizeClass sizeClass) => sizeClass.Pixels(Width);
