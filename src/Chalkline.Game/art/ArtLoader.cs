@@ -23,6 +23,9 @@ internal sealed class ArtLoader
     /// <summary>The most pixels uploaded ahead in one frame (one full-screen backdrop), so frames stay smooth.</summary>
     public const int PixelsPerFrame = 1920 * 1080;
 
+    /// <summary>Workers while the first frame is pending, so they leave the main thread the cores it needs to draw it.</summary>
+    public const int FirstFrameWorkers = 4;
+
     private static readonly ConditionalWeakTable<GameEngine, ArtLoader> Loaders = new();
     private readonly GameEngine engine;
     private readonly Lock gate = new();
@@ -38,6 +41,7 @@ internal sealed class ArtLoader
     private long startedAt;
     private bool uploadPosted;
     private bool firstFrameSpared;
+    private bool firstFrameDrawn;
 
     private ArtLoader(GameEngine engine)
     {
@@ -45,6 +49,9 @@ internal sealed class ArtLoader
         uploadStep = UploadStep;
         sizeClass = ArtSizeClass.For(engine.Camera.ScreenHeight);
         engine.ViewResized += FollowView;
+
+        // Posted now, it runs in the first frame, and what it posts in the second: the first is drawn by then.
+        engine.MainThread.Post(() => engine.MainThread.Post(FirstFrameDrawn));
     }
 
     /// <summary>The version of the code that paints: the engine's painter and the game's art, so changed art is never read back stale.</summary>
@@ -175,14 +182,21 @@ internal sealed class ArtLoader
                 continue;
             }
 
+            var fresh = false;
             if (image is null)
             {
                 image = engine.Backend.HasWindow
-                    ? MakeNow(job, paintFor)
+                    ? MakeNow(job, paintFor, out fresh)
                     : new Image(source.PixelWidth(paintFor), source.PixelHeight(paintFor));
             }
 
             Upload(job, image, paintFor);
+            if (fresh)
+            {
+                // Uploaded first, then kept: the scene waiting for it does not wait for the disk too.
+                Keep(job, paintFor, image);
+            }
+
             return job.Texture;
         }
     }
@@ -218,6 +232,15 @@ internal sealed class ArtLoader
         engine.ReleaseTexture(texture);
     }
 
+    private void FirstFrameDrawn()
+    {
+        lock (gate)
+        {
+            firstFrameDrawn = true;
+            StartWorkers();
+        }
+    }
+
     private ArtJob AddJob(ArtSource source, bool onDemand)
     {
         var texture = engine.ReserveTexture(source.TextureName, source.Width, source.Height);
@@ -244,7 +267,8 @@ internal sealed class ArtLoader
             startedAt = Stopwatch.GetTimestamp();
         }
 
-        var wanted = Math.Clamp(Environment.ProcessorCount - 1, 1, 8);
+        var full = Math.Clamp(Environment.ProcessorCount - 1, 1, 8);
+        var wanted = firstFrameDrawn ? full : Math.Min(full, FirstFrameWorkers);
         while (workers < wanted && nextQueued < queue.Count)
         {
             workers++;
@@ -266,9 +290,10 @@ internal sealed class ArtLoader
         }
     }
 
-    /// <summary>On the calling thread: reads the picture from the cache, or paints it (a stand-in when that fails) and keeps it there.</summary>
-    private Image MakeNow(ArtJob job, ArtSizeClass paintFor)
+    /// <summary>On the calling thread: reads the picture from the cache, or paints it (<paramref name="fresh"/>; a stand-in when that fails).</summary>
+    private Image MakeNow(ArtJob job, ArtSizeClass paintFor, out bool fresh)
     {
+        fresh = false;
         if (TryRead(job, paintFor, out var kept))
         {
             return kept;
@@ -279,7 +304,7 @@ internal sealed class ArtLoader
             return StandIn(job, paintFor);
         }
 
-        Keep(job, paintFor, painted);
+        fresh = true;
         return painted;
     }
 
@@ -391,7 +416,7 @@ internal sealed class ArtLoader
         return false;
     }
 
-    /// <summary>On a worker: reads or paints one picture, keeps a painted one in the cache and hands it on.</summary>
+    /// <summary>On a worker: reads or paints one picture and hands it on; a painted one is then written to the cache.</summary>
     private void Make(ArtJob job, int take, ArtSizeClass paintFor, bool intoCacheOnly, bool repaint)
     {
         if (intoCacheOnly && InCache(job, paintFor))
@@ -404,8 +429,16 @@ internal sealed class ArtLoader
         }
         else if (TryPaint(job, paintFor, out var painted))
         {
-            var written = Keep(job, paintFor, painted);
-            Hand(job, take, paintFor, intoCacheOnly && written ? null : painted, repaint);
+            if (intoCacheOnly)
+            {
+                Hand(job, take, paintFor, Keep(job, paintFor, painted) ? null : painted, repaint);
+            }
+            else
+            {
+                // Handed on first: a scene waiting for the picture does not wait for the disk too.
+                Hand(job, take, paintFor, painted, repaint);
+                Keep(job, paintFor, painted);
+            }
         }
         else
         {
