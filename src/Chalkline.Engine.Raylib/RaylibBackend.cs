@@ -249,7 +249,7 @@ public sealed unsafe class RaylibBackend : IBackend
 
         minimized = Raylib.IsWindowMinimized();
         focused = Raylib.IsWindowFocused();
-        log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(options.TargetFps > 0 ? options.TargetFps + " fps" : "unpaced")}");
+        log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(options.TargetFps > 0 ? options.TargetFps + " fps" : "unpaced")}{(options.Multisampling ? ", 4x multisampling" : string.Empty)}");
     }
 
     private void PollWindowState()

@@ -24,6 +24,9 @@ public sealed class RaylibBackendOptions
     /// <summary>Open filling the whole display (a borderless window the display's size).</summary>
     public bool Fullscreen { get; init; }
 
-    /// <summary>Ask for 4× multisampling (smooth edges on turned sprites).</summary>
-    public bool Multisampling { get; init; } = true;
+    /// <summary>
+    /// Ask for 4× multisampling. Off unless asked for: the pictures are anti-aliased when they
+    /// are painted, and multisampling doubles the per-pixel work and the memory of the window.
+    /// </summary>
+    public bool Multisampling { get; init; }
 }

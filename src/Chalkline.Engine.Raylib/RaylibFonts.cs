@@ -174,15 +174,7 @@ internal sealed unsafe class RaylibFonts
         var from = font.Path;
         if (File.Exists(path))
         {
-            var codepoints = font.Codepoints.ToArray();
-            if (font.FallbackPaths.Count == 0)
-            {
-                loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            }
-            else
-            {
-                (loaded, from) = LoadWithFallbacks(font, slot, path, codepoints);
-            }
+            (loaded, from) = LoadFaces(font, slot, path, font.Codepoints.ToArray());
         }
 
         // Raylib answers an unreadable file with its built-in font.
@@ -198,7 +190,6 @@ internal sealed unsafe class RaylibFonts
             return;
         }
 
-        Raylib.GenTextureMipmaps(ref loaded.Texture);
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(loaded.Texture, TextureWrap.Clamp);
         Replace(slot, loaded, false, font.LetterSpacing);
@@ -207,13 +198,14 @@ internal sealed unsafe class RaylibFonts
     }
 
     /// <summary>
-    /// Loads a font whose codepoints come from several faces: each face rasterises its share at
-    /// the base size, the fallback glyphs move onto the primary face's baseline, and all of them
-    /// go into one atlas. The glyph and rectangle arrays come from Raylib's allocator, so
+    /// Loads a font whose codepoints come from its face and any fallback faces: each face
+    /// rasterises its share at the base size, the fallback glyphs move onto the primary face's
+    /// baseline, and all of them go into one atlas, uploaded with its mipmap levels made on the
+    /// CPU (text is drawn from a fifth of the base size to over twice it). The glyph and rectangle arrays come from Raylib's allocator, so
     /// UnloadFont frees them as it frees a font Raylib loaded itself. Returns the faces used, for
     /// the log, and an empty font when the primary face cannot be read or the atlas not uploaded.
     /// </summary>
-    private (Font Font, string From) LoadWithFallbacks(FontAsset font, FontSlot slot, string primaryPath, int[] codepoints)
+    private (Font Font, string From) LoadFaces(FontAsset font, FontSlot slot, string primaryPath, int[] codepoints)
     {
         var paths = new string[font.FallbackPaths.Count + 1];
         paths[0] = primaryPath;
@@ -230,7 +222,12 @@ internal sealed unsafe class RaylibFonts
         }
 
         var shares = FontFallback.Split(infos, codepoints);
-        ReportMissing(font, slot, shares.Missing);
+        if (font.FallbackPaths.Count > 0)
+        {
+            // A single face is asked for characters it never draws (text measured for another
+            // font's label); only a font with fallbacks promises to have them all.
+            ReportMissing(font, slot, shares.Missing);
+        }
 
         // In the asset's (ascending) order, as a single-face load lays them out; a codepoint no
         // face has keeps an empty glyph, so it is drawn as nothing rather than as a stand-in.
@@ -292,7 +289,7 @@ internal sealed unsafe class RaylibFonts
         }
 
         var atlas = BuildAtlas(glyphs, count, out var recs);
-        var texture = Raylib.LoadTextureFromImage(atlas);
+        var texture = RaylibRenderer.LoadWithMipmaps(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, 2, PixelFormat.UncompressedGrayAlpha);
         if (texture.Id == 0)
         {
             Raylib.UnloadImage(atlas);

@@ -12,7 +12,8 @@ namespace Chalkline.Engine.RaylibBackend;
 
 /// <summary>
 /// Draws through Raylib's batcher. Textures are stored with premultiplied alpha (so filtered and
-/// mipmapped edges never darken) and drawn with the premultiplied blend; text uses Raylib's
+/// mipmapped edges never darken) and drawn with the premultiplied blend; only those marked
+/// <see cref="Texture.Mipmaps"/> get mipmaps, the rest are filtered bilinearly; text uses Raylib's
 /// font atlases, which carry straight alpha, and the ordinary alpha blend. Quads are free
 /// quadrilaterals, so turned, mirrored and sheared sprites all draw (back faces are not culled).
 /// </summary>
@@ -62,22 +63,22 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         try
         {
             Premultiply(image.Pixels, premultiplied);
-            var rl = new RlImage
-            {
-                Data = premultiplied,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var loaded = Raylib.LoadTextureFromImage(rl);
+            var loaded = texture.Mipmaps
+                ? LoadWithMipmaps(new ReadOnlySpan<byte>(premultiplied, image.Pixels.Length), image.Width, image.Height, 4, PixelFormat.UncompressedR8G8B8A8)
+                : Raylib.LoadTextureFromImage(new RlImage
+                {
+                    Data = premultiplied,
+                    Width = image.Width,
+                    Height = image.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                });
             if (loaded.Id == 0)
             {
                 log.Warning($"Texture '{texture.Name}' ({image.Width}x{image.Height}) could not be uploaded");
                 return;
             }
 
-            Raylib.GenTextureMipmaps(ref loaded);
             Raylib.SetTextureFilter(loaded, loaded.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(loaded, TextureWrap.Clamp);
             texture.Handle = Store(loaded);
@@ -229,6 +230,26 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         textures.Add(Default);
         freeHandles.Clear();
         fonts.UnloadAll();
+    }
+
+    /// <summary>
+    /// Uploads pixels with every mipmap level, the levels made on the CPU (<see cref="MipChain"/>):
+    /// a software OpenGL takes many times longer to make them itself.
+    /// </summary>
+    internal static Texture2D LoadWithMipmaps(ReadOnlySpan<byte> pixels, int width, int height, int channels, PixelFormat format)
+    {
+        var chain = MipChain.Build(pixels, width, height, channels, out var levels);
+        fixed (byte* data = chain)
+        {
+            return Raylib.LoadTextureFromImage(new RlImage
+            {
+                Data = data,
+                Width = width,
+                Height = height,
+                Mipmaps = levels,
+                Format = format,
+            });
+        }
     }
 
     private static RlColor ToRaylib(EngineColor c) => new(c.R, c.G, c.B, c.A);

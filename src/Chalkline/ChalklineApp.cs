@@ -322,6 +322,7 @@ internal static class ChalklineApp
                 Height = options.Height,
                 Title = "Chalkline",
                 Fullscreen = fullscreen,
+                Multisampling = GameSettings.Current.GetBool("window.multisampling"),
             }, log, SceneCatalog.AssetsRoot);
         }
         catch (Exception ex) when (ex is InvalidOperationException or DllNotFoundException or BadImageFormatException or EntryPointNotFoundException or TypeInitializationException)

@@ -17,7 +17,7 @@ internal static class PictureSet
 
         foreach (var part in BattlefieldImages.All)
         {
-            yield return ("part-" + part.Name.Replace('/', '-'), () => part.Image);
+            yield return ("part-" + part.Name.Replace('/', '-'), part.Paint);
         }
     }
 }

@@ -51,6 +51,8 @@ public sealed class GameEngine : IDisposable
     private bool launchFocusPending = true;
     private bool hasFocus;
     private bool paused;
+    private int viewWidth;
+    private int viewHeight;
 
     /// <summary>Builds an engine from its parts.</summary>
     public GameEngine(EngineOptions options)
@@ -73,6 +75,8 @@ public sealed class GameEngine : IDisposable
         Overlay = new Overlay(() => DefaultFont) { Renderer = Backend.Renderer };
         Platform = new DevicePlatform(Log, options.Launcher, options.SettingsLauncher, Camera, RequestQuit, () => Backend.ClipboardText, t => Backend.ClipboardText = t);
         Camera.SetScreen(Backend.ScreenWidth, Backend.ScreenHeight);
+        viewWidth = Camera.ScreenWidth;
+        viewHeight = Camera.ScreenHeight;
         reportQueuedFailure = ex => Log.Error($"Queued action failed: {ex}");
     }
 
@@ -193,6 +197,13 @@ public sealed class GameEngine : IDisposable
     /// <summary>True once something asked the app to quit.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// Raised at the start of a frame (on the main thread, before input) when the camera's view
+    /// — the window, or the part of it the scene is fitted into — has another size than at the
+    /// last frame: a resize, a switch to or from fullscreen, or a scene with other shape limits.
+    /// </summary>
+    public event Action? ViewResized;
+
     /// <summary>Asks the app to quit after the current frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 
@@ -243,26 +254,59 @@ public sealed class GameEngine : IDisposable
     {
         ArgumentNullException.ThrowIfNull(image);
         var texture = new Texture(name ?? $"texture{++textureCounter}", image.Width, image.Height);
-        Backend.Renderer.Upload(texture, image);
+        UploadTexture(texture, image);
         return texture;
+    }
+
+    /// <summary>
+    /// Makes a texture laid out at <paramref name="width"/> × <paramref name="height"/> with no
+    /// pixels yet: it draws once <see cref="UploadTexture"/> has given it some.
+    /// </summary>
+    public Texture ReserveTexture(string name, int width, int height)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        return new Texture(name, width, height);
+    }
+
+    /// <summary>
+    /// Gives <paramref name="texture"/> the pixels of <paramref name="image"/>, replacing any it
+    /// had. The image may be larger or smaller than the texture's layout size (pictures are
+    /// painted at the window's size class); the texture is still laid out at its own size.
+    /// </summary>
+    public void UploadTexture(Texture texture, Image image)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        ArgumentNullException.ThrowIfNull(image);
+        Backend.Renderer.Upload(texture, image);
+        texture.PixelWidth = image.Width;
+        texture.PixelHeight = image.Height;
+    }
+
+    /// <summary>Frees the pixels of <paramref name="texture"/>; it keeps its size and can be uploaded again.</summary>
+    public void ReleaseTexture(Texture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        Backend.Renderer.Release(texture);
+        texture.PixelWidth = 0;
+        texture.PixelHeight = 0;
     }
 
     /// <summary>
     /// Makes a texture of a known size whose pixels are painted only when a backend needs them:
     /// with a window at once, headless never (the texture keeps its size, which is all a
-    /// headless run can see of it).
+    /// headless run can see of it). The texture is laid out at the size given, whatever the
+    /// size of the painted image; <paramref name="mipmaps"/> sets <see cref="Texture.Mipmaps"/>.
     /// </summary>
-    public Texture CreateTexture(string name, int width, int height, Func<Image> paint)
+    public Texture CreateTexture(string name, int width, int height, Func<Image> paint, bool mipmaps = false)
     {
         ArgumentNullException.ThrowIfNull(paint);
+        var texture = new Texture(name, width, height) { Mipmaps = mipmaps };
         if (!Backend.HasWindow)
         {
-            return new Texture(name, width, height);
+            return texture;
         }
 
-        var image = paint();
-        var texture = new Texture(name, image.Width, image.Height);
-        Backend.Renderer.Upload(texture, image);
+        UploadTexture(texture, paint());
         return texture;
     }
 
@@ -290,6 +334,12 @@ public sealed class GameEngine : IDisposable
         var dt = Backend.BeginFrame();
         Clock.Advance(Math.Min(dt, 0.1f));
         Camera.SetScreen(Backend.ScreenWidth, Backend.ScreenHeight);
+        if (Camera.ScreenWidth != viewWidth || Camera.ScreenHeight != viewHeight)
+        {
+            viewWidth = Camera.ScreenWidth;
+            viewHeight = Camera.ScreenHeight;
+            ViewResized?.Invoke();
+        }
 
         var raw = default(RawInput);
         Backend.ReadInput(ref raw);

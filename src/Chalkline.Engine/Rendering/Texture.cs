@@ -16,11 +16,28 @@ public sealed class Texture
     /// <summary>The texture's name, for logs and the driver.</summary>
     public string Name { get; }
 
-    /// <summary>Width in pixels.</summary>
+    /// <summary>Width the texture is laid out at (its design size in pixels).</summary>
     public int Width { get; }
 
-    /// <summary>Height in pixels.</summary>
+    /// <summary>Height the texture is laid out at.</summary>
     public int Height { get; }
+
+    /// <summary>
+    /// Width of the pixels uploaded last (0 before any): pictures painted at the window's size
+    /// class have more or fewer pixels than <see cref="Width"/>, which stays the layout size.
+    /// </summary>
+    public int PixelWidth { get; internal set; }
+
+    /// <summary>Height of the pixels uploaded last (0 before any).</summary>
+    public int PixelHeight { get; internal set; }
+
+    /// <summary>
+    /// The backend builds mipmaps for the texture and filters it trilinearly: for pictures drawn
+    /// much smaller than their pixels (a third or more). Every other texture is uploaded as it
+    /// is and filtered bilinearly, which is crisper near its own size and much quicker to
+    /// upload. Set it before the pixels are uploaded.
+    /// </summary>
+    public bool Mipmaps { get; set; }
 
     /// <summary>The backend's own handle; 0 before upload or headless.</summary>
     public int Handle { get; set; }

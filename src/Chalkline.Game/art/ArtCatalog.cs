@@ -25,12 +25,6 @@ internal static class ArtCatalog
     /// <summary>Height of a finished backdrop.</summary>
     public const int BackgroundHeight = 1080;
 
-    /// <summary>
-    /// Backdrops are painted at this width (and the matching height) and enlarged smoothly to the
-    /// full size if it is smaller: lower it to trade crispness for a faster start.
-    /// </summary>
-    public const int BackgroundPaintWidth = 1920;
-
     private static readonly Dictionary<string, ArtPicture> Pictures = Build();
 
     /// <summary>All pictures in a fixed order.</summary>
@@ -70,42 +64,44 @@ internal static class ArtCatalog
     public static ArtPicture Get(string name) =>
         Pictures.TryGetValue(name, out var picture) ? picture : throw new KeyNotFoundException($"no picture called '{name}'");
 
+    /// <summary>
+    /// The pictures shown at about their design size (backdrops, the board, the panel card and
+    /// the banners): they get no mipmaps. Buttons, plates and badges are drawn at about half of
+    /// theirs, and smaller still while they pop in, so theirs keep them smooth.
+    /// </summary>
+    private static bool ShownNearSize(string name) =>
+        name.StartsWith("background-", StringComparison.Ordinal)
+        || name is Board or Panel or MenuCatalog.MenuBackground or MenuCatalog.TitleBanner or MenuCatalog.RibbonGreen or MenuCatalog.RibbonRed or MenuCatalog.Confetti;
+
     private static Dictionary<string, ArtPicture> Build()
     {
         var list = new List<ArtPicture>();
         for (var band = BackgroundPainter.FirstBand; band <= BackgroundPainter.LastBand; band++)
         {
             var b = band;
-            list.Add(new ArtPicture(Background(b), BackgroundWidth, BackgroundHeight, () => PaintBackground(b, BackgroundPainter.Paint)));
-            list.Add(new ArtPicture(BackgroundSide(b), BackgroundWidth, BackgroundHeight, () => PaintBackground(b, BackgroundPainter.PaintSide)));
+            list.Add(new ArtPicture(Background(b), BackgroundWidth, BackgroundHeight, c => BackgroundPainter.Paint(c, b)));
+            list.Add(new ArtPicture(BackgroundSide(b), BackgroundWidth, BackgroundHeight, c => BackgroundPainter.PaintSide(c, b)));
         }
 
-        list.Add(new ArtPicture(Board, 1040, 400, () => BoardPainter.Paint(new Image(1040, 400))));
-        list.Add(new ArtPicture(AnswerButton, 400, 250, () => ButtonPainter.Paint(new Image(400, 250), pressed: false)));
-        list.Add(new ArtPicture(AnswerButtonPressed, 400, 250, () => ButtonPainter.Paint(new Image(400, 250), pressed: true)));
+        list.Add(new ArtPicture(Board, 1040, 400, c => BoardPainter.Paint(c)));
+        list.Add(new ArtPicture(AnswerButton, 400, 250, c => ButtonPainter.Paint(c, pressed: false)));
+        list.Add(new ArtPicture(AnswerButtonPressed, 400, 250, c => ButtonPainter.Paint(c, pressed: true)));
         foreach (var glyph in Enum.GetValues<IconGlyph>())
         {
-            list.Add(new ArtPicture(Icon(glyph), 256, 256, () => IconPainter.Paint(new Image(256, 256), glyph)));
+            list.Add(new ArtPicture(Icon(glyph), 256, 256, c => IconPainter.Paint(c, glyph)));
         }
 
-        list.Add(new ArtPicture(ScorePlate, 480, 140, () => PlatePainter.PaintScorePlate(new Image(480, 140))));
-        list.Add(new ArtPicture(Panel, 1200, 900, () => PlatePainter.PaintPanel(new Image(1200, 900))));
-        list.Add(new ArtPicture(WrongFlashHorizontal, 64, 256, () => FlashPainter.Paint(new Image(64, 256), vertical: false)));
-        list.Add(new ArtPicture(WrongFlashVertical, 256, 64, () => FlashPainter.Paint(new Image(256, 64), vertical: true)));
-        list.Add(new ArtPicture(FocusGlowRound, 256, 256, () => HudPainter.PaintFocusGlowRound(new Image(256, 256))));
-        list.Add(new ArtPicture(FocusGlowWide, 512, 192, () => HudPainter.PaintFocusGlowWide(new Image(512, 192))));
-        list.Add(new ArtPicture(ProgressTrack, 512, 64, () => HudPainter.PaintProgressTrack(new Image(512, 64))));
-        list.Add(new ArtPicture(ProgressFill, 512, 64, () => HudPainter.PaintProgressFill(new Image(512, 64))));
-        list.Add(new ArtPicture(KeyCap, 128, 128, () => HudPainter.PaintKeyCap(new Image(128, 128))));
-        list.Add(new ArtPicture(HintHand, 200, 240, () => HudPainter.PaintHand(new Image(200, 240))));
+        list.Add(new ArtPicture(ScorePlate, 480, 140, c => PlatePainter.PaintScorePlate(c)));
+        list.Add(new ArtPicture(Panel, 1200, 900, c => PlatePainter.PaintPanel(c)));
+        list.Add(new ArtPicture(WrongFlashHorizontal, 64, 256, c => FlashPainter.Paint(c, vertical: false)));
+        list.Add(new ArtPicture(WrongFlashVertical, 256, 64, c => FlashPainter.Paint(c, vertical: true)));
+        list.Add(new ArtPicture(FocusGlowRound, 256, 256, c => HudPainter.PaintFocusGlowRound(c)));
+        list.Add(new ArtPicture(FocusGlowWide, 512, 192, c => HudPainter.PaintFocusGlowWide(c)));
+        list.Add(new ArtPicture(ProgressTrack, 512, 64, c => HudPainter.PaintProgressTrack(c)));
+        list.Add(new ArtPicture(ProgressFill, 512, 64, c => HudPainter.PaintProgressFill(c)));
+        list.Add(new ArtPicture(KeyCap, 128, 128, c => HudPainter.PaintKeyCap(c)));
+        list.Add(new ArtPicture(HintHand, 200, 240, c => HudPainter.PaintHand(c)));
         list.AddRange(MenuCatalog.Pictures());
-        return list.ToDictionary(p => p.Name, StringComparer.Ordinal);
-    }
-
-    private static Image PaintBackground(int band, Func<Image, int, Image> paint)
-    {
-        var paintHeight = BackgroundPaintWidth * BackgroundHeight / BackgroundWidth;
-        var painted = paint(new Image(BackgroundPaintWidth, paintHeight), band);
-        return ArtKit.Resize(painted, BackgroundWidth, BackgroundHeight);
+        return list.Select(p => p with { ShownSmall = !ShownNearSize(p.Name) }).ToDictionary(p => p.Name, StringComparer.Ordinal);
     }
 }

@@ -1,4 +1,3 @@
-using Chalkline.Engine.Rendering;
 using Chalkline.Game.Art.Battlefield;
 
 namespace Chalkline.Game.Art;
@@ -6,8 +5,9 @@ namespace Chalkline.Game.Art;
 /// <summary>
 /// The order pictures are made ahead in: the start-up scene's (its backdrop and title first, then
 /// its connectivity and consent cards), the menu's, the gameplay's, the battlefield's parts, and
-/// last the backdrops of the other level bands and the side pieces, which are only made into the
-/// disk cache ahead and uploaded when a round first shows them.
+/// last band 1's side piece and the backdrop and side piece of the band the player is likely to
+/// play, which are only made into the disk cache ahead and uploaded when a round shows their
+/// band. The other bands are made when a round first shows them.
 /// </summary>
 internal static class ArtOrder
 {
@@ -32,15 +32,18 @@ internal static class ArtOrder
         return ArtCatalog.All.Where(p => !menu.Contains(p.Name)).Select(p => TextureName(p.Name)).Concat(BattlefieldImages.All.Select(p => p.Name));
     }
 
-    /// <summary>The groups to queue, in order, each with whether it is made into the cache only.</summary>
-    public static IEnumerable<(IEnumerable<(string TextureName, int Width, int Height, Func<Image> Paint)> Pictures, bool OnDemand)> Groups()
+    /// <summary>
+    /// The groups to queue, in order, each with whether it is made into the cache only; of the
+    /// level bands' pictures only band 1's and band <paramref name="band"/>'s are among them.
+    /// </summary>
+    public static IEnumerable<(IEnumerable<ArtSource> Pictures, bool OnDemand)> Groups(int band)
     {
         var menu = MenuPictures();
-        yield return (Pictures(Startup.Select(ArtCatalog.Get)), false);
-        yield return (Pictures([ArtCatalog.Get(MenuCatalog.MenuBackground), .. ArtCatalog.All.Where(p => menu.Contains(p.Name))]), false);
-        yield return (Pictures(ArtCatalog.All.Where(p => !menu.Contains(p.Name) && !IsLater(p.Name))), false);
-        yield return (BattlefieldImages.All.Select(p => (p.Name, p.PixelWidth, p.PixelHeight, (Func<Image>)p.Paint)), false);
-        yield return (Pictures(ArtCatalog.All.Where(p => IsLater(p.Name))), true);
+        yield return (Startup.Select(Source), false);
+        yield return ([Source(MenuCatalog.MenuBackground), .. ArtCatalog.All.Where(p => menu.Contains(p.Name)).Select(ArtSource.Of)], false);
+        yield return (ArtCatalog.All.Where(p => !menu.Contains(p.Name) && !IsLater(p.Name)).Select(ArtSource.Of), false);
+        yield return (BattlefieldImages.All.Select(ArtSource.Of), false);
+        yield return (ArtCatalog.All.Where(p => IsLater(p.Name) && IsAhead(p.Name, band)).Select(ArtSource.Of), true);
     }
 
     private static HashSet<string> MenuPictures()
@@ -57,6 +60,8 @@ internal static class ArtOrder
     private static bool IsLater(string name) =>
         name.StartsWith("background-", StringComparison.Ordinal) && name != ArtCatalog.Background(1);
 
-    private static IEnumerable<(string, int, int, Func<Image>)> Pictures(IEnumerable<ArtPicture> pictures) =>
-        pictures.Select(p => (TextureName(p.Name), p.Width, p.Height, p.Paint));
+    private static bool IsAhead(string name, int band) =>
+        name == ArtCatalog.BackgroundSide(BackgroundPainter.FirstBand) || name == ArtCatalog.Background(band) || name == ArtCatalog.BackgroundSide(band);
+
+    private static ArtSource Source(string picture) => ArtSource.Of(ArtCatalog.Get(picture));
 }

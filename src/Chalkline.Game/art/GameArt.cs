@@ -23,6 +23,13 @@ public sealed class GameArt
         loader = ArtLoader.For(engine);
     }
 
+    /// <summary>
+    /// The size class the pictures are painted for now, chosen by the height of the camera's
+    /// view (the window, or the part of it an odd-shaped window shows the scene in); a move to
+    /// another class repaints every uploaded picture behind the running game.
+    /// </summary>
+    public ArtSizeClass SizeClass => loader.SizeClass;
+
     /// <summary>The chalk board that shows the equation (1040 × 400).</summary>
     public Texture Board => Get(ArtCatalog.Board);
 
@@ -224,6 +231,36 @@ public sealed class GameArt
         return Get(ArtCatalog.Background(band));
     }
 
+    /// <summary>
+    /// The backdrop of level band <paramref name="band"/> as the gameplay scene holds it: laid
+    /// out at 1920 × 1080 but without pixels until <see cref="ShowBand"/> asks for its band, so a
+    /// level uploads only the backdrop it shows.
+    /// </summary>
+    public Texture ReservedBackground(int band) => Reserve(ArtCatalog.Background(ClampBand(band)));
+
+    /// <summary>The side piece of band <paramref name="band"/>, reserved like <see cref="ReservedBackground"/>.</summary>
+    public Texture ReservedBackgroundSide(int band) => Reserve(ArtCatalog.BackgroundSide(ClampBand(band)));
+
+    /// <summary>
+    /// A level of band <paramref name="band"/> starts: its backdrop and side piece get their
+    /// pixels (painted now unless painted ahead) and the other bands' are freed.
+    /// </summary>
+    public void ShowBand(int band)
+    {
+        band = ClampBand(band);
+        for (var other = BackgroundPainter.FirstBand; other <= BackgroundPainter.LastBand; other++)
+        {
+            if (other != band)
+            {
+                Release(ArtCatalog.Background(other));
+                Release(ArtCatalog.BackgroundSide(other));
+            }
+        }
+
+        Get(ArtCatalog.Background(band));
+        Get(ArtCatalog.BackgroundSide(band));
+    }
+
     /// <summary>The golden glow behind a focused round button (256 × 256; the button's edge at <see cref="HudPainter.RoundEdge"/> of its half size).</summary>
     public Texture FocusGlowRound => Get(ArtCatalog.FocusGlowRound);
 
@@ -246,8 +283,7 @@ public sealed class GameArt
     /// The side piece of level band <paramref name="band"/> (1920 × 1080): the band's sky and
     /// ground without its landmarks, shown beside the backdrop on very wide screens.
     /// </summary>
-    public Texture BackgroundSide(int band) =>
-        Get(ArtCatalog.BackgroundSide(Math.Clamp(band, BackgroundPainter.FirstBand, BackgroundPainter.LastBand)));
+    public Texture BackgroundSide(int band) => Get(ArtCatalog.BackgroundSide(ClampBand(band)));
 
     /// <summary>
     /// The round badge of difficulty <paramref name="level"/> (220 × 220): 1 green with one
@@ -274,12 +310,14 @@ public sealed class GameArt
     /// the start-up scene's first, then the menu's, then the gameplay's and the battlefield's;
     /// returns at once. Each is read from the disk cache when it is there, else painted and kept
     /// there, and uploaded a few a frame; the first use of one that is not ready only waits for
-    /// it. Call it early, e.g. before the start-up scene, so later scenes open without a pause.
-    /// Does nothing without a window.
+    /// it. Of the level backdrops only band 1's (the start-up scene's) is uploaded ahead; band
+    /// <paramref name="band"/>'s (the level the player is likely to play) and band 1's side piece
+    /// are only made into the cache ahead, and the other bands not at all. Call it early, e.g.
+    /// before the start-up scene, so later scenes open without a pause. Does nothing without a window.
     /// </summary>
-    public void PaintAhead()
+    public void PaintAhead(int band = BackgroundPainter.FirstBand)
     {
-        foreach (var (group, onDemand) in ArtOrder.Groups())
+        foreach (var (group, onDemand) in ArtOrder.Groups(ClampBand(band)))
         {
             loader.Ahead(group, onDemand);
         }
@@ -303,9 +341,11 @@ public sealed class GameArt
         }
     }
 
-    private Texture Get(string name)
-    {
-        var picture = ArtCatalog.Get(name);
-        return loader.Get(ArtOrder.TextureName(name), picture.Width, picture.Height, picture.Paint);
-    }
+    private static int ClampBand(int band) => Math.Clamp(band, BackgroundPainter.FirstBand, BackgroundPainter.LastBand);
+
+    private Texture Reserve(string name) => loader.Reserve(ArtSource.Of(ArtCatalog.Get(name)));
+
+    private void Release(string name) => loader.Release(ArtOrder.TextureName(name));
+
+    private Texture Get(string name) => loader.Get(ArtSource.Of(ArtCatalog.Get(name)));
 }

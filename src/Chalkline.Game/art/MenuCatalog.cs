@@ -86,5 +86,5 @@ internal static class MenuCatalog
     }
 
     private static ArtPicture Picture(string name, int width, int height, Func<Image, Image> paint) =>
-        new(name, width, height, () => paint(new Image(width, height)));
+        new(name, width, height, paint);
 }

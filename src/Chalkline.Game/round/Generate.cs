@@ -89,6 +89,9 @@ public sealed partial class Generate : Behaviour
     /// <summary>The four background pictures, one per level band.</summary>
     public Texture? poztekstura1, poztekstura2, poztekstura3, poztekstura4;
 
+    /// <summary>Told the band of the level being set up, before its backdrop shows (the art uploads that band's pictures).</summary>
+    public Action<int>? BandShown;
+
     /// <summary>Score label.</summary>
     public TextLabel? poeni;
 
@@ -167,6 +170,7 @@ public sealed partial class Generate : Behaviour
         var row = LevelTable.Get(nivo);
         if (row is not null)
         {
+            BandShown?.Invoke(row.Band);
             var picture = row.Band switch
             {
                 1 => poztekstura1,

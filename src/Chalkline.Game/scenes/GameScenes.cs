@@ -2,6 +2,7 @@ using Chalkline.Engine.Core;
 using Chalkline.Game.Art;
 using Chalkline.Game.Art.Battlefield;
 using Chalkline.Game.Art.Sound;
+using Chalkline.Game.Round;
 
 namespace Chalkline.Game.Scenes;
 
@@ -27,7 +28,7 @@ public static class GameScenes
         // The pictures are read or painted on worker threads from the start, in the order the
         // scenes need them, behind the start-up scene; the sounds too, when they can be heard.
         var art = new GameArt(engine);
-        art.PaintAhead();
+        art.PaintAhead(SavedBand(engine));
         if (engine.Backend.HasWindow && engine.Backend.Audio.DeviceReady)
         {
             SoundBank.Prepare(engine.Cache);
@@ -43,5 +44,13 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(AlreadyOpen, new AlreadyOpenScene(new GameArt(engine)));
+    }
+
+    /// <summary>The backdrop band of the level the player would play next, as stored (band 1 when none is).</summary>
+    private static int SavedBand(GameEngine engine)
+    {
+        var prefs = engine.Prefs;
+        var level = PrefKeys.Nivo(prefs.GetInt(PrefKeys.Tezina)) is { } key ? prefs.GetInt(key) : 1;
+        return LevelTable.Get(level)?.Band ?? 1;
     }
 }

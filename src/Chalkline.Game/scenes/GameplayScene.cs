@@ -37,10 +37,11 @@ internal sealed class GameplayScene(GameArt art, BattlefieldArt battle) : IScene
 
         var controllerObject = world.Create("Generate");
         var generate = controllerObject.AddComponent<Generate>();
-        generate.poztekstura1 = art.Background(1);
-        generate.poztekstura2 = art.Background(2);
-        generate.poztekstura3 = art.Background(3);
-        generate.poztekstura4 = art.Background(4);
+        generate.poztekstura1 = art.ReservedBackground(1);
+        generate.poztekstura2 = art.ReservedBackground(2);
+        generate.poztekstura3 = art.ReservedBackground(3);
+        generate.poztekstura4 = art.ReservedBackground(4);
+        generate.BandShown = art.ShowBand;
         generate.Pozadina = Backdrop(world, "Pozadina", 0f, mirrored: false);
         generate.Pozadina1 = Backdrop(world, "Pozadina1", -BackgroundSize.X, mirrored: true);
         generate.Pozadina2 = Backdrop(world, "Pozadina2", BackgroundSize.X, mirrored: true);

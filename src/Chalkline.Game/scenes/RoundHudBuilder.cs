@@ -95,7 +95,7 @@ internal sealed class RoundHudBuilder(GameArt art)
         sides.Pozadina = generate.Pozadina;
         sides.BackdropWidth = BackgroundSize.X;
         sides.Backdrops = [generate.poztekstura1, generate.poztekstura2, generate.poztekstura3, generate.poztekstura4];
-        sides.Sides = [art.BackgroundSide(1), art.BackgroundSide(2), art.BackgroundSide(3), art.BackgroundSide(4)];
+        sides.Sides = [art.ReservedBackgroundSide(1), art.ReservedBackgroundSide(2), art.ReservedBackgroundSide(3), art.ReservedBackgroundSide(4)];
         sides.Covers = [Cover(world, generate.Pozadina1), Cover(world, generate.Pozadina2)];
     }
 

@@ -36,6 +36,7 @@ internal static class ShippedSettings
           "consent.testGDPR": false,
           "consent.testDevices": [],
           "network.online": "auto",
+          "window.multisampling": false,
           "developerKeys": false,
           "ads.interstitialAdOnEntry": "chalkline-interstitial-on-entry",
           "ads.rewardedVideo": "chalkline-rewarded-video",

@@ -15,7 +15,9 @@ public sealed class ArtCacheTests
     {
         using var folder = new TempFolder();
         var cacheFolder = folder.PathOf("cache");
-        var painted = ArtCatalog.Get(ArtCatalog.Board).Paint().Pixels;
+        // The test window is 1280 x 720: the pictures are painted and kept for 720p.
+        var board = ArtCatalog.Get(ArtCatalog.Board).Paint(ArtSizeClass.Hd);
+        var painted = board.Pixels;
 
         // Cold: painted, and kept.
         var (cold, coldLog) = UploadedBoard(cacheFolder);
@@ -24,9 +26,9 @@ public sealed class ArtCacheTests
         var file = Assert.Single(Directory.GetFiles(cacheFolder), f => f.Contains("board", StringComparison.Ordinal));
 
         // Warm: what the file holds is what goes up (a marked copy shows it was read, not painted).
-        var marked = new Image(1040, 400, (byte[])painted.Clone());
+        var marked = new Image(board.Width, board.Height, (byte[])painted.Clone());
         marked.Pixels[0] ^= 0xFF;
-        new AssetCache(cacheFolder, new Log()).WriteImage("art/" + ArtCatalog.Board, ArtLoader.DefaultSizeClass, ArtLoader.Version, marked);
+        new AssetCache(cacheFolder, new Log()).WriteImage("art/" + ArtCatalog.Board, ArtSizeClass.Hd.Name, ArtLoader.Version, marked);
 
         var (warm, warmLog) = UploadedBoard(cacheFolder);
         Assert.Equal(painted[0] ^ 0xFF, warm[0]);
@@ -47,6 +49,66 @@ public sealed class ArtCacheTests
         Assert.Equal(painted, again);
         Assert.Empty(againLog);
         Assert.True(File.Exists(file));
+    }
+
+    [Fact]
+    public void A_move_to_another_size_class_takes_the_pictures_of_that_class_from_the_cache_when_they_are_there()
+    {
+        using var folder = new TempFolder();
+        var cacheFolder = folder.PathOf("cache");
+        var full = ArtCatalog.Get(ArtCatalog.Board).Paint(ArtSizeClass.FullHd);
+        full.Pixels[0] ^= 0xFF;
+        new AssetCache(cacheFolder, new Log()).WriteImage("art/" + ArtCatalog.Board, ArtSizeClass.FullHd.Name, ArtLoader.Version, full);
+
+        using var rig = ArtTestBackend.CreateEngine(windowed: true, cacheFolder: cacheFolder);
+        var board = new GameArt(rig.Engine).Board;
+        Assert.Equal(693, board.PixelWidth);
+
+        rig.Backend.Resize(1920, 1080);
+        RunUntil(rig, () => board.PixelWidth == 1040);
+
+        // The marked copy went up: read, not painted again.
+        Assert.Equal(full.Pixels, rig.Backend.Uploads[^1].Image.Pixels);
+        Assert.True(File.Exists(new AssetCache(cacheFolder, new Log()).PathOf("art/" + ArtCatalog.Board, ArtSizeClass.Hd.Name)));
+    }
+
+    [Fact]
+    public void Ahead_only_band_1_and_the_saved_band_are_made_and_only_band_1_s_backdrop_is_uploaded()
+    {
+        using var folder = new TempFolder();
+        var cacheFolder = folder.PathOf("cache");
+        var sink = new CaptureLogSink();
+        using var rig = ArtTestBackend.CreateEngine(windowed: true, sink, cacheFolder);
+        new GameArt(rig.Engine).PaintAhead(band: 3);
+        var lines = new List<LogLine>();
+        RunUntil(rig, () =>
+        {
+            lines.AddRange(sink.Take());
+            return lines.Any(l => l.Message.Contains("made ahead", StringComparison.Ordinal)) && rig.Backend.Uploads.Any(u => u.Name == "art/" + ArtCatalog.Background(1));
+        });
+        for (var i = 0; i < 30; i++)
+        {
+            rig.Engine.RunFrame();
+        }
+
+        var cache = new AssetCache(cacheFolder, new Log());
+        bool Kept(string name) => File.Exists(cache.PathOf("art/" + name, ArtSizeClass.Hd.Name)!);
+        Assert.True(Kept(ArtCatalog.Background(1)) && Kept(ArtCatalog.BackgroundSide(1)) && Kept(ArtCatalog.Background(3)) && Kept(ArtCatalog.BackgroundSide(3)));
+        Assert.False(Kept(ArtCatalog.Background(2)) || Kept(ArtCatalog.BackgroundSide(2)) || Kept(ArtCatalog.Background(4)));
+        var uploaded = rig.Backend.Uploads.Select(u => u.Name).Where(n => n.StartsWith("art/background", StringComparison.Ordinal));
+        Assert.Equal(["art/" + ArtCatalog.Background(1)], uploaded);
+    }
+
+    private static void RunUntil(ArtTestEngine rig, Func<bool> done)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!done() && DateTime.UtcNow < deadline)
+        {
+            rig.Engine.RunFrame();
+            Thread.Sleep(5);
+        }
+
+        Assert.True(done());
     }
 
     private static (byte[] Pixels, IReadOnlyList<LogLine> Log) UploadedBoard(string cacheFolder)

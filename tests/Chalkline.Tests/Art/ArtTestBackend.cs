@@ -14,9 +14,9 @@ namespace Chalkline.Tests.Art;
 /// A headless backend that can claim to have a window and keeps every image uploaded to it, so
 /// tests can see what the art hands the renderer and how often.
 /// </summary>
-internal sealed class ArtTestBackend(bool windowed) : IBackend
+internal sealed class ArtTestBackend(bool windowed, int width = 1280, int height = 720) : IBackend
 {
-    private readonly HeadlessBackend inner = new();
+    private readonly HeadlessBackend inner = new(width, height);
     private readonly RecordingRenderer renderer = new();
 
     public string Name => "art-test";
@@ -40,8 +40,17 @@ internal sealed class ArtTestBackend(bool windowed) : IBackend
     /// <summary>Every upload so far: the texture's name and the image it was made from.</summary>
     public IReadOnlyList<(string Name, Image Image)> Uploads => renderer.Uploads;
 
-    /// <summary>An engine on a fresh backend; its log lines go to <paramref name="sink"/>, its pictures to <paramref name="cacheFolder"/> when given.</summary>
-    public static ArtTestEngine CreateEngine(bool windowed, CaptureLogSink? sink = null, string? cacheFolder = null)
+    /// <summary>Names of the textures released so far, in order.</summary>
+    public IReadOnlyList<string> Releases => renderer.Releases;
+
+    /// <summary>Makes the window <paramref name="w"/> × <paramref name="h"/> from the next frame on.</summary>
+    public void Resize(int w, int h) => inner.SetScreenSize(w, h);
+
+    /// <summary>An engine on a fresh 1280 × 720 backend; its log lines go to <paramref name="sink"/>, its pictures to <paramref name="cacheFolder"/> when given.</summary>
+    public static ArtTestEngine CreateEngine(bool windowed, CaptureLogSink? sink = null, string? cacheFolder = null) => CreateEngine(windowed, 1280, 720, sink, cacheFolder);
+
+    /// <summary>An engine on a fresh backend with a <paramref name="width"/> × <paramref name="height"/> window.</summary>
+    public static ArtTestEngine CreateEngine(bool windowed, int width, int height, CaptureLogSink? sink = null, string? cacheFolder = null)
     {
         var log = new Log();
         if (sink is not null)
@@ -49,7 +58,7 @@ internal sealed class ArtTestBackend(bool windowed) : IBackend
             log.AddSink(sink);
         }
 
-        var backend = new ArtTestBackend(windowed);
+        var backend = new ArtTestBackend(windowed, width, height);
         var engine = new GameEngine(new EngineOptions
         {
             Backend = backend,
@@ -81,14 +90,15 @@ internal sealed class ArtTestBackend(bool windowed) : IBackend
     private sealed class RecordingRenderer : IRenderer
     {
         private readonly List<(string Name, Image Image)> uploads = [];
+        private readonly List<string> releases = [];
 
         public IReadOnlyList<(string Name, Image Image)> Uploads => uploads;
 
+        public IReadOnlyList<string> Releases => releases;
+
         public void Upload(Texture texture, Image image) => uploads.Add((texture.Name, image));
 
-        public void Release(Texture texture)
-        {
-        }
+        public void Release(Texture texture) => releases.Add(texture.Name);
 
         public void BeginFrame(Color clear)
         {

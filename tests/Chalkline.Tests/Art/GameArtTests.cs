@@ -100,11 +100,68 @@ public class GameArtTests
         var plate = new GameArt(rig.Engine).ScorePlate;
 
         Assert.Equal(["art/" + ArtCatalog.WrongFlashVertical, "art/" + ArtCatalog.Board, "art/" + ArtCatalog.ScorePlate], backend.Uploads.Select(u => u.Name));
-        Assert.Equal(ArtCatalog.Get(ArtCatalog.WrongFlashVertical).Paint().Pixels, backend.Uploads[0].Image.Pixels);
-        Assert.Equal(ArtCatalog.Get(ArtCatalog.Board).Paint().Pixels, backend.Uploads[1].Image.Pixels);
-        Assert.Equal(ArtCatalog.Get(ArtCatalog.ScorePlate).Paint().Pixels, backend.Uploads[2].Image.Pixels);
+        Assert.Equal(ArtSizeClass.Hd, art.SizeClass);
+        Assert.Equal(ArtCatalog.Get(ArtCatalog.WrongFlashVertical).Paint(ArtSizeClass.Hd).Pixels, backend.Uploads[0].Image.Pixels);
+        Assert.Equal(ArtCatalog.Get(ArtCatalog.Board).Paint(ArtSizeClass.Hd).Pixels, backend.Uploads[1].Image.Pixels);
+        Assert.Equal(ArtCatalog.Get(ArtCatalog.ScorePlate).Paint(ArtSizeClass.Hd).Pixels, backend.Uploads[2].Image.Pixels);
         Assert.Equal(("art/" + ArtCatalog.Board, 1040), (board.Name, board.Width));
         Assert.Same(flash, art.WrongFlashVertical);
         Assert.Same(plate, art.ScorePlate);
+    }
+
+    [Fact]
+    public void Pictures_are_painted_for_the_window_and_again_when_it_moves_to_another_size_class()
+    {
+        var sink = new CaptureLogSink();
+        using var rig = ArtTestBackend.CreateEngine(windowed: true, 1920, 1080, sink);
+        var art = new GameArt(rig.Engine);
+        var board = art.Board;
+        Assert.Equal(ArtSizeClass.FullHd, art.SizeClass);
+        Assert.Equal((1040, 400, 1040, 400), (board.Width, board.Height, board.PixelWidth, board.PixelHeight));
+
+        // Within the class nothing is painted again; a move to 720p repaints behind the game.
+        rig.Backend.Resize(1800, 1000);
+        rig.Engine.RunFrame();
+        rig.Backend.Resize(1280, 720);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (board.PixelWidth != 693 && DateTime.UtcNow < deadline)
+        {
+            rig.Engine.RunFrame();
+            Thread.Sleep(5);
+        }
+
+        Assert.Equal(ArtSizeClass.Hd, art.SizeClass);
+        Assert.Equal((1040, 400, 693, 267), (board.Width, board.Height, board.PixelWidth, board.PixelHeight));
+        Assert.Equal(2, rig.Backend.Uploads.Count(u => u.Name == board.Name));
+        Assert.Equal(ArtCatalog.Get(ArtCatalog.Board).Paint(ArtSizeClass.Hd).Pixels, rig.Backend.Uploads[^1].Image.Pixels);
+        Assert.Contains(sink.Take(), l => l.Message.Contains("painted for 720p", StringComparison.Ordinal));
+
+        // A picture asked for later is painted for the new class at once.
+        Assert.Equal(171, art.PauseButton.PixelWidth);
+    }
+
+    [Fact]
+    public void A_level_uploads_only_the_backdrop_and_side_piece_of_its_own_band()
+    {
+        using var rig = ArtTestBackend.CreateEngine(windowed: false);
+        var art = new GameArt(rig.Engine);
+        var backdrops = Enumerable.Range(1, 4).Select(art.ReservedBackground).ToArray();
+        var sides = Enumerable.Range(1, 4).Select(art.ReservedBackgroundSide).ToArray();
+        Assert.Empty(rig.Backend.Uploads);
+        Assert.All(backdrops, t => Assert.Equal((1920, 1080), (t.Width, t.Height)));
+
+        art.ShowBand(2);
+        art.ShowBand(2);
+        Assert.Equal(["art/background-2", "art/background-side-2"], rig.Backend.Uploads.Select(u => u.Name));
+
+        art.ShowBand(3);
+        Assert.Equal(["art/background-2", "art/background-side-2"], rig.Backend.Releases);
+        Assert.Equal(["art/background-3", "art/background-side-3"], rig.Backend.Uploads.Skip(2).Select(u => u.Name));
+        Assert.Same(backdrops[2], art.Background(3));
+        Assert.Equal(0, backdrops[1].PixelWidth);
+
+        // A band freed is uploaded again when it is asked for again.
+        Assert.Same(backdrops[1], art.Background(2));
+        Assert.Equal("art/background-2", rig.Backend.Uploads[^1].Name);
     }
 }

@@ -7,7 +7,7 @@ namespace Chalkline.Game.Art.Battlefield;
 /// One painted piece of the battlefield art (a head, an arm, a weapon): its texture name, its
 /// size in world units and the point it turns about. The picture is drawn in world units with
 /// y pointing up and the pivot at the origin, within the box given; an ink line is added round
-/// its silhouette. Each <see cref="Paint"/> paints a fresh image; the textures are made by
+/// its silhouette. Each <see cref="Paint(ArtSizeClass)"/> paints a fresh image, for the window's size class; the textures are made by
 /// <see cref="BattlefieldArt"/>, which keeps no image once uploaded.
 /// </summary>
 public sealed class ArtPart
@@ -57,12 +57,22 @@ public sealed class ArtPart
 
     private static int Pixels(float units) => Math.Max(0, (int)MathF.Ceiling((units * PixelsPerUnit) - 1e-3f));
 
-    /// <summary>Paints the part into a new image of <see cref="PixelWidth"/> × <see cref="PixelHeight"/>.</summary>
-    public Image Paint()
+    /// <summary>Paints the part into a new image of <see cref="PixelWidth"/> × <see cref="PixelHeight"/> (for a 1080p window).</summary>
+    public Image Paint() => Paint(ArtSizeClass.FullHd);
+
+    /// <summary>
+    /// Paints the part for <paramref name="sizeClass"/>: into a new image of its pixel size scaled
+    /// with the class (<see cref="ArtSizeClass.Pixels"/>), the drawing and the ink line scaled alike.
+    /// </summary>
+    public Image Paint(ArtSizeClass sizeClass)
     {
-        var canvas = new Image(PixelWidth, PixelHeight);
-        var painter = new Painter(canvas) { Transform = UnitsToPixels };
+        ArgumentNullException.ThrowIfNull(sizeClass);
+        var width = sizeClass.Pixels(PixelWidth);
+        var height = sizeClass.Pixels(PixelHeight);
+        var canvas = new Image(width, height);
+        var fit = Matrix3x2.CreateScale(width / (float)PixelWidth, height / (float)PixelHeight);
+        var painter = new Painter(canvas) { Transform = UnitsToPixels * fit };
         paint(painter);
-        return inkPixels > 0f ? ImageEffects.WithOutline(canvas, ink, inkPixels) : canvas;
+        return inkPixels > 0f ? ImageEffects.WithOutline(canvas, ink, inkPixels * sizeClass.Scale) : canvas;
     }
 }

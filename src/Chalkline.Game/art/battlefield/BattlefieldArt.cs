@@ -67,14 +67,15 @@ public sealed class BattlefieldArt
         var part = BattlefieldImages.Get(partName);
         if (engine.Backend.HasWindow)
         {
-            return ArtLoader.For(engine).Get(part.Name, part.PixelWidth, part.PixelHeight, part.Paint);
+            return ArtLoader.For(engine).Get(ArtSource.Of(part));
         }
 
         lock (textures)
         {
             if (!textures.TryGetValue(partName, out var texture))
             {
-                texture = engine.CreateTexture(part.Name, part.PixelWidth, part.PixelHeight, part.Paint);
+                // The parts turn and shrink as they move: mipmaps keep them smooth smaller.
+                texture = engine.CreateTexture(part.Name, part.PixelWidth, part.PixelHeight, part.Paint, mipmaps: true);
                 textures[partName] = texture;
             }
 
