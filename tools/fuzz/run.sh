@@ -4,6 +4,10 @@
 #   tools/fuzz/run.sh TARGET SECONDS     fuzz one target (see Targets/FuzzTargets.cs) for SECONDS
 #   tools/fuzz/run.sh all SECONDS        fuzz every target, FUZZ_JOBS (default 4) at a time
 #   tools/fuzz/run.sh list               print the target names
+#   tools/fuzz/run.sh report             print the figures of the last runs
+#   tools/fuzz/run.sh tmin TARGET IN OUT minimise a crashing (or any) input with afl-tmin
+#   tools/fuzz/run.sh replay TARGET PATH...  run files (or folders of them) through the target
+#                                        uninstrumented, printing each finding with its stack trace
 #
 # A target's run ends after SECONDS or FUZZ_EXECS executions (default 1,000,000), whichever
 # comes first. Each input gets FUZZ_TIMEOUT_MS (default 2000) and the child FUZZ_MEMORY_MB of
@@ -16,7 +20,8 @@ set -euo pipefail
 
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 out="$here/out"
-bin="$out/bin"
+# Each invocation builds its own instrumented copy, so a run started beside another leaves it alone.
+bin="$out/build/$(date +%Y%m%d-%H%M%S)-$$"
 targets=(prefs settings texts startup-texts consent rates driver cmdline)
 sharpfuzz_version=2.3.0
 
@@ -31,7 +36,7 @@ build() {
         dotnet tool install --tool-path "$out/tools" SharpFuzz.CommandLine --version "$sharpfuzz_version" >/dev/null
     fi
 
-    rm -rf "$bin"
+    trap 'rm -rf "$bin"' EXIT
     dotnet publish "$here/Chalkline.Fuzz/Chalkline.Fuzz.csproj" -c Release -o "$bin" -p:UseAppHost=false --nologo -v quiet >/dev/null
     # The game's own assemblies carry the coverage; the framework, SharpFuzz and the fuzz program do not.
     for dll in chalkline.dll Chalkline.Game.dll Chalkline.Engine.dll; do
@@ -46,6 +51,13 @@ dictionary() {
     esac
 }
 
+with_afl_env() {
+    AFL_NO_UI=1 AFL_SKIP_CPUFREQ=1 AFL_NO_AFFINITY=1 AFL_I_DONT_CARE_ABOUT_MISSING_CRASHES=1 \
+        AFL_FORKSRV_INIT_TMOUT=60000 AFL_SKIP_BIN_CHECK=1 \
+        DOTNET_GCHeapHardLimit="$(printf '0x%x' $((${FUZZ_HEAP_MB:-512} * 1024 * 1024)))" \
+        DOTNET_TieredPGO=0 DOTNET_gcServer=0 "$@"
+}
+
 stat_of() {
     grep -E "^$2 " "$1" | sed 's/.*: *//'
 }
@@ -55,11 +67,7 @@ fuzz() {
     local findings="$out/findings/$target"
     rm -rf "$findings"
     mkdir -p "$findings"
-    AFL_NO_UI=1 AFL_SKIP_CPUFREQ=1 AFL_NO_AFFINITY=1 AFL_I_DONT_CARE_ABOUT_MISSING_CRASHES=1 \
-        AFL_FORKSRV_INIT_TMOUT=60000 AFL_SKIP_BIN_CHECK=1 \
-        DOTNET_GCHeapHardLimit="$(printf '0x%x' $((${FUZZ_HEAP_MB:-512} * 1024 * 1024)))" \
-        DOTNET_TieredPGO=0 DOTNET_gcServer=0 \
-        timeout --signal=INT $((seconds + 120)) \
+    with_afl_env timeout --signal=INT $((seconds + 120)) \
         afl-fuzz -i "$here/corpus/$target" -o "$findings" -x "$(dictionary "$target")" \
         -m "${FUZZ_MEMORY_MB:-8192}" -t "${FUZZ_TIMEOUT_MS:-2000}" -V "$seconds" -E "${FUZZ_EXECS:-1000000}" \
         -- dotnet "$bin/Chalkline.Fuzz.dll" "$target" >"$findings/afl.log" 2>&1 || true
@@ -87,9 +95,20 @@ case "$1" in
     all)
         [[ $# -eq 2 ]] || usage
         build
-        export -f fuzz report stat_of dictionary
+        export -f fuzz report stat_of dictionary with_afl_env
         export here out bin
         printf '%s\n' "${targets[@]}" | xargs -P "${FUZZ_JOBS:-4}" -I{} bash -c 'fuzz "$1" "$2"' _ {} "$2"
+        ;;
+    replay)
+        [[ $# -ge 3 ]] || usage
+        dotnet build "$here/Chalkline.Fuzz/Chalkline.Fuzz.csproj" -c Release --nologo -v quiet >/dev/null
+        dotnet "$here/Chalkline.Fuzz/bin/Release/net10.0/Chalkline.Fuzz.dll" "$2" --replay "${@:3}"
+        ;;
+    tmin)
+        [[ $# -eq 4 ]] || usage
+        [[ " ${targets[*]} " == *" $2 "* ]] || usage
+        build
+        with_afl_env afl-tmin -i "$3" -o "$4" -m "${FUZZ_MEMORY_MB:-8192}" -t 5000 -- dotnet "$bin/Chalkline.Fuzz.dll" "$2"
         ;;
     report)
         for t in "${targets[@]}"; do report "$t" || true; done
