@@ -3,6 +3,7 @@
 #
 #   tools/fuzz/run.sh TARGET SECONDS     fuzz one target (see Targets/FuzzTargets.cs) for SECONDS
 #   tools/fuzz/run.sh all SECONDS        fuzz every target, FUZZ_JOBS (default 4) at a time
+#   tools/fuzz/run.sh T1,T2,... SECONDS  fuzz the targets named, likewise
 #   tools/fuzz/run.sh list               print the target names
 #   tools/fuzz/run.sh report             print the figures of the last runs
 #   tools/fuzz/run.sh tmin TARGET IN OUT minimise a crashing (or any) input with afl-tmin
@@ -92,12 +93,18 @@ case "$1" in
     list)
         printf '%s\n' "${targets[@]}"
         ;;
-    all)
+    all | *,*)
         [[ $# -eq 2 ]] || usage
+        chosen=("${targets[@]}")
+        if [[ "$1" != all ]]; then
+            IFS=, read -r -a chosen <<<"$1"
+            for t in "${chosen[@]}"; do [[ " ${targets[*]} " == *" $t "* ]] || usage; done
+        fi
+
         build
         export -f fuzz report stat_of dictionary with_afl_env
         export here out bin
-        printf '%s\n' "${targets[@]}" | xargs -P "${FUZZ_JOBS:-4}" -I{} bash -c 'fuzz "$1" "$2"' _ {} "$2"
+        printf '%s\n' "${chosen[@]}" | xargs -P "${FUZZ_JOBS:-4}" -I{} bash -c 'fuzz "$1" "$2"' _ {} "$2"
         ;;
     replay)
         [[ $# -ge 3 ]] || usage
