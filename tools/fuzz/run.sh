@@ -7,6 +7,8 @@
 #   tools/fuzz/run.sh list               print the target names
 #   tools/fuzz/run.sh report             print the figures of the last runs
 #   tools/fuzz/run.sh tmin TARGET IN OUT minimise a crashing (or any) input with afl-tmin
+#   tools/fuzz/run.sh cmin TARGET        add to corpus/TARGET the smallest set of the last run's
+#                                        queue that keeps its coverage (afl-cmin), as q-HASH files
 #   tools/fuzz/run.sh replay TARGET PATH...  run files (or folders of them) through the target
 #                                        uninstrumented, printing each finding with its stack trace
 #
@@ -116,6 +118,27 @@ case "$1" in
         [[ " ${targets[*]} " == *" $2 "* ]] || usage
         build
         with_afl_env afl-tmin -i "$3" -o "$4" -m "${FUZZ_MEMORY_MB:-8192}" -t 5000 -- dotnet "$bin/Chalkline.Fuzz.dll" "$2"
+        ;;
+    cmin)
+        [[ $# -eq 2 ]] || usage
+        [[ " ${targets[*]} " == *" $2 "* ]] || usage
+        queue="$out/findings/$2/default/queue"
+        [[ -d "$queue" ]] || { echo "no queue of $2: run it first" >&2; exit 1; }
+        build
+        kept="$out/cmin/$2"
+        rm -rf "$kept"
+        mkdir -p "$(dirname "$kept")"
+        with_afl_env afl-cmin -i "$queue" -o "$kept" -m "${FUZZ_MEMORY_MB:-8192}" -t 5000 -- "$(readlink -f "$(command -v dotnet)")" "$bin/Chalkline.Fuzz.dll" "$2" >"$out/cmin-$2.log" 2>&1 || { tail -20 "$out/cmin-$2.log" >&2; exit 1; }
+        known="$(sha1sum "$here/corpus/$2"/* | cut -c1-40)"
+        added=0
+        for f in "$kept"/*; do
+            hash="$(sha1sum "$f" | cut -c1-40)"
+            if ! grep -qx "$hash" <<<"$known"; then
+                cp "$f" "$here/corpus/$2/q-${hash:0:12}"
+                added=$((added + 1))
+            fi
+        done
+        echo "$2: $(ls "$kept" | wc -l) inputs keep the coverage; $added added to corpus/$2"
         ;;
     report)
         for t in "${targets[@]}"; do report "$t" || true; done
