@@ -44,8 +44,9 @@ public sealed class GameSettings
 
             settings.Flatten(string.Empty, doc.RootElement);
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
         {
+            // InvalidOperationException: a name or text that is no valid Unicode (an unpaired surrogate).
             log.Warning($"settings.json could not be read ({ex.Message}); using built-in defaults");
             settings.values.Clear();
         }

@@ -1,8 +1,10 @@
 using Chalkline.App;
+using Chalkline.Engine.Content;
 using Chalkline.Engine.Logging;
 using Chalkline.Game.Analytics;
 using Chalkline.Game.Services;
 using Chalkline.Tests.Analytics;
+using Chalkline.Tests.Harness;
 using Xunit;
 
 namespace Chalkline.Tests.Fuzz;
@@ -69,6 +71,31 @@ public sealed class UnpairedSurrogateTests
         Assert.Equal(10f, CurrencyConversationHelper.ReturnPriceInUSDollars("EUR", 5f), 4);
         Assert.Equal(0f, CurrencyConversationHelper.ReturnPriceInUSDollars("GBP", 5f));
         Assert.Contains(a.H.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("not valid Unicode", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_game_settings_reader_warns_and_gives_the_defaults_for_a_name_that_is_not_valid_unicode()
+    {
+        using var folder = new TempFolder();
+        folder.WriteFile("settings.json", """{ "\ud800": 1, "testVersionName": "t" }""");
+        var (log, lines) = NewLog();
+
+        var settings = GameSettings.Load(new ContentStore(folder.Path, log), log);
+
+        Assert.Empty(settings.Names);
+        Assert.Contains(lines.Peek(), l => l.Level == LogLevel.Warning && l.Message.StartsWith("settings.json could not be read", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Server_values_with_a_name_that_is_not_valid_unicode_leave_the_values_as_they_were()
+    {
+        using var a = AnalyticsHarness.Start();
+        a.Remote.SetServerValues("""{ "kept": 1 }""");
+
+        a.Remote.SetServerValues("""{ "new": 2, "\ud800": 3 }""");
+
+        Assert.Equal(["kept"], a.Remote.serverValues.Keys);
+        Assert.Contains(a.H.LogLines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Remote configuration: server values", StringComparison.Ordinal));
     }
 
     private static (Log Log, CaptureLogSink Lines) NewLog()
