@@ -7,8 +7,9 @@
 #   tools/fuzz/run.sh list               print the target names
 #   tools/fuzz/run.sh report             print the figures of the last runs
 #   tools/fuzz/run.sh tmin TARGET IN OUT minimise a crashing (or any) input with afl-tmin
-#   tools/fuzz/run.sh cmin TARGET        add to corpus/TARGET the smallest set of the last run's
-#                                        queue that keeps its coverage (afl-cmin), as q-HASH files
+#   tools/fuzz/run.sh cmin TARGET        keep in corpus/TARGET, as q-HASH files, the smallest part of
+#                                        the last run's queue and the earlier q- files that keeps
+#                                        their coverage (afl-cmin)
 #   tools/fuzz/run.sh replay TARGET PATH...  run files (or folders of them) through the target
 #                                        uninstrumented, printing each finding with its stack trace
 #
@@ -125,20 +126,24 @@ case "$1" in
         queue="$out/findings/$2/default/queue"
         [[ -d "$queue" ]] || { echo "no queue of $2: run it first" >&2; exit 1; }
         build
+        # The last run's queue and the q- files kept before it: the smallest part of both that
+        # keeps their coverage replaces the q- files (seeds and crash- files always stay).
+        pool="$out/cmin/$2-pool"
         kept="$out/cmin/$2"
-        rm -rf "$kept"
-        mkdir -p "$(dirname "$kept")"
-        with_afl_env afl-cmin -i "$queue" -o "$kept" -m "${FUZZ_MEMORY_MB:-8192}" -t 5000 -- "$(readlink -f "$(command -v dotnet)")" "$bin/Chalkline.Fuzz.dll" "$2" >"$out/cmin-$2.log" 2>&1 || { tail -20 "$out/cmin-$2.log" >&2; exit 1; }
+        rm -rf "$pool" "$kept"
+        mkdir -p "$pool"
+        cp "$queue"/id* "$pool"/
+        find "$here/corpus/$2" -name 'q-*' -exec cp {} "$pool"/ \;
+        with_afl_env afl-cmin -i "$pool" -o "$kept" -m "${FUZZ_MEMORY_MB:-8192}" -t 5000 -- "$(readlink -f "$(command -v dotnet)")" "$bin/Chalkline.Fuzz.dll" "$2" >"$out/cmin-$2.log" 2>&1 || { tail -20 "$out/cmin-$2.log" >&2; exit 1; }
+        find "$here/corpus/$2" -name 'q-*' -delete
         known="$(sha1sum "$here/corpus/$2"/* | cut -c1-40)"
-        added=0
         for f in "$kept"/*; do
             hash="$(sha1sum "$f" | cut -c1-40)"
             if ! grep -qx "$hash" <<<"$known"; then
                 cp "$f" "$here/corpus/$2/q-${hash:0:12}"
-                added=$((added + 1))
             fi
         done
-        echo "$2: $(ls "$kept" | wc -l) inputs keep the coverage; $added added to corpus/$2"
+        echo "$2: $(ls "$kept" | wc -l) inputs keep the coverage; corpus/$2 now holds $(ls "$here/corpus/$2" | wc -l) files"
         ;;
     report)
         for t in "${targets[@]}"; do report "$t" || true; done
