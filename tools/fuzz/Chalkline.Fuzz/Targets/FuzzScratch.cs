@@ -5,6 +5,8 @@ internal static class FuzzScratch
 {
     private static readonly string Root = Path.Combine(Path.GetTempPath(), $"chalkline-fuzz-{Environment.ProcessId}");
 
+    static FuzzScratch() => AppDomain.CurrentDomain.ProcessExit += (_, _) => Remove();
+
     /// <summary>The empty folder of <paramref name="target"/>.</summary>
     public static string Fresh(string target)
     {
@@ -16,6 +18,22 @@ internal static class FuzzScratch
 
         Directory.CreateDirectory(folder);
         return folder;
+    }
+
+    /// <summary>Removes the folders of this process (at its exit).</summary>
+    public static void Remove()
+    {
+        try
+        {
+            if (Directory.Exists(Root))
+            {
+                Directory.Delete(Root, recursive: true);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A temporary folder is left behind.
+        }
     }
 
     /// <summary>The repository's assets folder (the shipped settings), found above the program.</summary>
