@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Chalkline.Engine.Logging;
+using Chalkline.Engine.Storage;
 using Chalkline.Game.Services;
 
 namespace Chalkline.App;
@@ -91,6 +92,12 @@ internal static class SettingsLoader
                 value = doc.RootElement.Clone();
             }
 
+            if (!JsonText.IsReadable(value))
+            {
+                log.Warning($"--set {name}: {value.GetRawText()} has text that is not valid Unicode (an unpaired surrogate); the value stays as it was");
+                continue;
+            }
+
             if (name.EndsWith("Address", StringComparison.OrdinalIgnoreCase)
                 && !(value.ValueKind == JsonValueKind.String && IsHttpsAddress(value.GetString())))
             {
@@ -113,7 +120,13 @@ internal static class SettingsLoader
         var taken = 0;
         foreach (var p in obj.EnumerateObject())
         {
-            var name = prefix.Length == 0 ? p.Name : prefix + "." + p.Name;
+            if (!JsonText.TryGetName(p, out var own) || (p.Value.ValueKind != JsonValueKind.Object && !JsonText.IsReadable(p.Value)))
+            {
+                log.Warning($"Settings file {source}: a value{(prefix.Length == 0 ? string.Empty : $" in '{prefix}'")} has a name or text that is not valid Unicode (an unpaired surrogate); it is left out");
+                continue;
+            }
+
+            var name = prefix.Length == 0 ? own : prefix + "." + own;
             if (p.Value.ValueKind == JsonValueKind.Object)
             {
                 taken += Collect(name, p.Value, settings, source, log);

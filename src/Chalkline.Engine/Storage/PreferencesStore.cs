@@ -319,7 +319,18 @@ public sealed class PreferencesStore
 
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                var isValues = reader.ValueTextEquals("values"u8);
+                bool isValues;
+                try
+                {
+                    isValues = reader.ValueTextEquals("values"u8);
+                }
+                catch (InvalidOperationException)
+                {
+                    // A name escaping half a surrogate pair is no text at all; what it names is skipped.
+                    isValues = false;
+                    problems.Add("a name that is not valid text");
+                }
+
                 reader.Read();
                 if (isValues && reader.TokenType == JsonTokenType.StartObject)
                 {
@@ -381,13 +392,14 @@ public sealed class PreferencesStore
     private static PrefValue? ReadEntry(JsonElement e, out string why)
     {
         why = "has no type and value";
-        if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("type", out var type) || !e.TryGetProperty("value", out var value) || type.ValueKind != JsonValueKind.String)
-        {
-            return null;
-        }
-
         try
         {
+            // Looking a name up unescapes the entry's names, which throws for half a surrogate pair.
+            if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("type", out var type) || !e.TryGetProperty("value", out var value) || type.ValueKind != JsonValueKind.String)
+            {
+                return null;
+            }
+
             switch (type.GetString())
             {
                 case "int":

@@ -117,6 +117,10 @@ public static class CurrencyConversationHelper
         {
             engine?.Log.Warning($"Exchange rates: the stored document is not JSON ({ex.Message}); every conversion gives 0");
         }
+        catch (InvalidOperationException ex)
+        {
+            engine?.Log.Warning($"Exchange rates: the stored document has a name that is not valid Unicode ({ex.Message}); the table ends before it");
+        }
     }
 
     /// <summary>The stored document; when none is stored, the shipped copy, which is stored first.</summary>

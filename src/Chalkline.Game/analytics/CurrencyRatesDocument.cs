@@ -38,6 +38,11 @@ public static class CurrencyRatesDocument
             reason = $"the body is not JSON ({ex.Message})";
             return false;
         }
+        catch (InvalidOperationException ex)
+        {
+            reason = $"the body has a name that is not valid Unicode ({ex.Message})";
+            return false;
+        }
     }
 
     private static bool ValidateRoot(JsonElement root, out string reason)

@@ -34,10 +34,33 @@ public static class MeasuredWrap
         var pixelSize = MeasureSize * font.SizeScale;
         var limit = maxWidth / fontSize * MeasureSize;
         var spaced = text.Contains(' ', StringComparison.Ordinal);
+        var result = new StringBuilder(text.Length + 8);
+        if (!text.Contains('\n', StringComparison.Ordinal))
+        {
+            return FitLine(renderer, font, text, spaced, pixelSize, limit, rightToLeft, result).ToString();
+        }
+
+        // A break already in the text starts a new line: each part is fitted alone, so that no
+        // line grows behind an earlier break (measuring it again and again would take time
+        // quadratic in the text's length).
+        var parts = text.Split('\n');
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (i > 0)
+            {
+                result.Append('\n');
+            }
+
+            FitLine(renderer, font, parts[i], spaced, pixelSize, limit, rightToLeft, result);
+        }
+
+        return result.ToString();
+    }
+
+    private static StringBuilder FitLine(IRenderer renderer, FontAsset font, string text, bool spaced, float pixelSize, float limit, bool rightToLeft, StringBuilder result)
+    {
         var pieces = spaced ? text.Split(' ', StringSplitOptions.RemoveEmptyEntries) : Characters(text);
         var joiner = spaced ? " " : string.Empty;
-
-        var result = new StringBuilder(text.Length + 8);
         var line = new StringBuilder();
         foreach (var piece in pieces)
         {
@@ -47,10 +70,15 @@ public static class MeasuredWrap
                 continue;
             }
 
+            if (!spaced && NoLineStart.Contains(piece[0], StringComparison.Ordinal))
+            {
+                line.Append(piece);
+                continue;
+            }
+
             var candidate = line + joiner + piece;
-            var keepWithLine = !spaced && NoLineStart.Contains(piece[0], StringComparison.Ordinal);
             var drawn = rightToLeft ? ArabicShaper.ToVisual(candidate) : candidate;
-            if (keepWithLine || renderer.MeasureText(font, drawn, pixelSize).X <= limit)
+            if (renderer.MeasureText(font, drawn, pixelSize).X <= limit)
             {
                 line.Clear().Append(candidate);
                 continue;
@@ -60,7 +88,7 @@ public static class MeasuredWrap
             line.Clear().Append(piece);
         }
 
-        return result.Append(line).ToString();
+        return result.Append(line);
     }
 
     private static string[] Characters(string text)

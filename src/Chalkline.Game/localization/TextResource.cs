@@ -26,9 +26,16 @@ public static class TextResource
     {
         ArgumentNullException.ThrowIfNull(text);
         var document = new XmlDocument { XmlResolver = null };
-        using (var reader = XmlReader.Create(new StringReader(text), ReaderSettings))
+        try
         {
+            using var reader = XmlReader.Create(new StringReader(text), ReaderSettings);
             document.Load(reader);
+        }
+        catch (ArgumentException ex)
+        {
+            // The reader lets through an XML declaration whose version only starts like "1.",
+            // which the document then refuses with an ArgumentException.
+            throw new XmlException($"the XML declaration is not valid ({ex.Message})", ex);
         }
 
         return document.FirstChild ?? throw new XmlException("the document is empty");

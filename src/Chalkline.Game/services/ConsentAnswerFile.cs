@@ -164,8 +164,9 @@ public sealed class ConsentAnswerFile
                 _ => null,
             };
         }
-        catch (JsonException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
         {
+            // Not JSON, or a name or text in it that is no valid Unicode (an unpaired surrogate).
             return null;
         }
     }

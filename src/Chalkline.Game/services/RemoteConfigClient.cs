@@ -145,14 +145,21 @@ public sealed class RemoteConfigClient : Behaviour
                 throw new JsonException("not an object");
             }
 
-            serverValues.Clear();
+            var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                serverValues[p.Name] = p.Value.Clone();
+                values[p.Name] = p.Value.Clone();
+            }
+
+            serverValues.Clear();
+            foreach (var (name, value) in values)
+            {
+                serverValues[name] = value;
             }
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
         {
+            // InvalidOperationException: a name that is no valid Unicode (an unpaired surrogate).
             Engine.Log.Warning($"Remote configuration: server values must be a JSON object ({ex.Message}); they stay as they were");
         }
     }

@@ -36,6 +36,8 @@ public sealed class TextResourceTests
     [InlineData("<r><a>&nbsp;</a></r>")]
     [InlineData("<r><a>unclosed</r>")]
     [InlineData("")]
+    [InlineData("<?xml version=\"1.0/ enco1.0/ eutf-8\"?><r><a>one</a></r>")]
+    [InlineData("<?xml version=\"1.x\"?><r/>")]
     public void DocumentTypesUnknownEntitiesAndBrokenXmlAreRefused(string xml) =>
         Assert.ThrowsAny<XmlException>(() => TextResource.FirstNode(xml));
 
