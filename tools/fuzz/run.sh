@@ -41,7 +41,7 @@ build() {
     fi
 
     trap 'rm -rf "$bin"' EXIT
-    dotnet publish "$here/Chalkline.Fuzz/Chalkline.Fuzz.csproj" -c Release -o "$bin" -p:UseAppHost=false --nologo -v quiet >/dev/null
+    dotnet publish "$here/Chalkline.Fuzz/Chalkline.Fuzz.csproj" -c Release -o "$bin" -p:UseAppHost=false -p:PublishReadyToRun=false --nologo -v quiet >/dev/null
     # The game's own assemblies carry the coverage; the framework, SharpFuzz and the fuzz program do not.
     for dll in chalkline.dll Chalkline.Game.dll Chalkline.Engine.dll; do
         "$out/tools/sharpfuzz" "$bin/$dll" >/dev/null
