@@ -16,20 +16,6 @@ internal static class CacheDirectory
             Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
 
     /// <summary>The folder for <paramref name="platform"/>, with the environment and home folders given (tests).</summary>
-    public static string Resolve(DataPlatform platform, Func<string, string?> environment, string home, string localApplicationData)
-    {
-        ArgumentNullException.ThrowIfNull(environment);
-        switch (platform)
-        {
-            case DataPlatform.Windows:
-                return Path.Combine(localApplicationData, DataDirectory.DesktopName);
-            case DataPlatform.MacOS:
-                return Path.Combine(home, "Library", "Caches", DataDirectory.DesktopName);
-            default:
-                // As for the data folder, a relative XDG_CACHE_HOME is invalid and ignored.
-                var xdg = environment("XDG_CACHE_HOME");
-                var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".cache");
-                return Path.Combine(root, DataDirectory.LinuxName);
-        }
-    }
+    public static string Resolve(DataPlatform platform, Func<string, string?> environment, string home, string localApplicationData) =>
+        DataDirectory.ForPlatform(platform, environment, localApplicationData, Path.Combine(home, "Library", "Caches"), "XDG_CACHE_HOME", Path.Combine(home, ".cache"));
 }

@@ -22,19 +22,27 @@ internal static class DataDirectory
             Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
 
     /// <summary>The folder for <paramref name="platform"/>, with the environment and home folders given (tests).</summary>
-    public static string Resolve(DataPlatform platform, Func<string, string?> environment, string home, string applicationData)
+    public static string Resolve(DataPlatform platform, Func<string, string?> environment, string home, string applicationData) =>
+        ForPlatform(platform, environment, applicationData, Path.Combine(home, "Library", "Application Support"), "XDG_DATA_HOME", Path.Combine(home, ".local", "share"));
+
+    /// <summary>
+    /// The game's folder under <paramref name="windowsRoot"/> on Windows, <paramref name="macRoot"/>
+    /// on macOS, and elsewhere under the XDG variable <paramref name="xdgVariable"/> or, when that is
+    /// unset or relative (the XDG rules say a relative one is invalid and must be ignored),
+    /// <paramref name="xdgDefault"/>.
+    /// </summary>
+    public static string ForPlatform(DataPlatform platform, Func<string, string?> environment, string windowsRoot, string macRoot, string xdgVariable, string xdgDefault)
     {
         ArgumentNullException.ThrowIfNull(environment);
         switch (platform)
         {
             case DataPlatform.Windows:
-                return Path.Combine(applicationData, DesktopName);
+                return Path.Combine(windowsRoot, DesktopName);
             case DataPlatform.MacOS:
-                return Path.Combine(home, "Library", "Application Support", DesktopName);
+                return Path.Combine(macRoot, DesktopName);
             default:
-                // The XDG rules say a relative XDG_DATA_HOME is invalid and must be ignored.
-                var xdg = environment("XDG_DATA_HOME");
-                var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
+                var xdg = environment(xdgVariable);
+                var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : xdgDefault;
                 return Path.Combine(root, LinuxName);
         }
     }
