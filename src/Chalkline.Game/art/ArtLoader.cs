@@ -33,6 +33,7 @@ internal sealed class ArtLoader
     private readonly List<ArtJob> queue = [];
     private readonly Queue<ArtJob> ready = new();
     private readonly Action uploadStep;
+    private readonly Action settleStep;
     private ArtSizeClass sizeClass;
     private int nextQueued;
     private int workers;
@@ -40,6 +41,7 @@ internal sealed class ArtLoader
     private int paintedCount;
     private long startedAt;
     private bool uploadPosted;
+    private bool settlePosted;
     private bool firstFrameSpared;
     private bool firstFrameDrawn;
 
@@ -47,6 +49,7 @@ internal sealed class ArtLoader
     {
         this.engine = engine;
         uploadStep = UploadStep;
+        settleStep = SettleStep;
         sizeClass = ArtSizeClass.For(engine.Camera.ScreenHeight);
         engine.ViewResized += FollowView;
 
@@ -377,6 +380,7 @@ internal sealed class ArtLoader
                     {
                         var ms = Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds;
                         engine.Log.Info($"art: {queue.Count} pictures made ahead in {ms:0} ms ({readCount} read from the cache, {paintedCount} painted)");
+                        SettleWhenDone();
                     }
 
                     return;
@@ -504,6 +508,7 @@ internal sealed class ArtLoader
                 if (!ready.TryDequeue(out job!))
                 {
                     uploadPosted = false;
+                    SettleWhenDone();
                     return;
                 }
 
@@ -537,11 +542,40 @@ internal sealed class ArtLoader
             if (ready.Count == 0)
             {
                 uploadPosted = false;
+                SettleWhenDone();
                 return;
             }
         }
 
         engine.MainThread.Post(uploadStep);
+    }
+
+    /// <summary>Under the gate: once nothing is queued, being made or waiting for upload, the memory that loading used is given back on the main thread.</summary>
+    private void SettleWhenDone()
+    {
+        if (settlePosted || workers > 0 || uploadPosted || ready.Count > 0 || nextQueued < queue.Count)
+        {
+            return;
+        }
+
+        settlePosted = true;
+        engine.MainThread.Post(settleStep);
+    }
+
+    /// <summary>On the main thread: when loading ahead is still over, the buffers it left behind are collected and their memory given back.</summary>
+    private void SettleStep()
+    {
+        lock (gate)
+        {
+            settlePosted = false;
+            if (workers > 0 || uploadPosted || ready.Count > 0 || nextQueued < queue.Count)
+            {
+                // More was queued meanwhile: its end settles again.
+                return;
+            }
+        }
+
+        MemoryRelease.AfterLoading();
     }
 
     /// <summary>
