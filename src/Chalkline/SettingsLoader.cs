@@ -87,8 +87,7 @@ internal static class SettingsLoader
             }
             catch (JsonException)
             {
-                using var doc = JsonDocument.Parse(JsonSerializer.Serialize(text));
-                value = doc.RootElement.Clone();
+                value = GameSettings.StringValue(text);
             }
 
             if (name.EndsWith("Address", StringComparison.OrdinalIgnoreCase)
