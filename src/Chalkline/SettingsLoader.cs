@@ -88,8 +88,7 @@ internal static class SettingsLoader
             }
             catch (JsonException)
             {
-                using var doc = JsonDocument.Parse(JsonSerializer.Serialize(text));
-                value = doc.RootElement.Clone();
+                value = GameSettings.StringValue(text);
             }
 
             if (!JsonText.IsReadable(value))

@@ -94,10 +94,17 @@ public sealed class GameSettings
     }
 
     /// <summary>Sets a value (overrides from the command line and tests).</summary>
-    public void Set(string name, string value)
+    public void Set(string name, string value) => values[name] = StringValue(value);
+
+    /// <summary>
+    /// <paramref name="text"/> as a JSON string, escaped as the serializer would; written
+    /// directly, so a start with a text override does not set up the reflection serializer.
+    /// </summary>
+    public static JsonElement StringValue(string text)
     {
-        using var doc = JsonDocument.Parse(JsonSerializer.Serialize(value));
-        values[name] = doc.RootElement.Clone();
+        ArgumentNullException.ThrowIfNull(text);
+        using var doc = JsonDocument.Parse("\"" + JsonEncodedText.Encode(text).Value + "\"");
+        return doc.RootElement.Clone();
     }
 
     /// <summary>Sets a number (overrides and tests).</summary>

@@ -103,6 +103,24 @@ public sealed class SettingsLoaderTests
     }
 
     [Theory]
+    [InlineData("online")]
+    [InlineData("say \"hi\" <b> & 'x'")]
+    [InlineData("back\\slash\ttab\nline")]
+    [InlineData("Ćevapi 日本 \u0001")]
+    [InlineData("")]
+    public void A_text_override_is_kept_as_the_serializer_would_write_it(string text)
+    {
+        var (log, lines) = NewLog();
+        var settings = SettingsLoader.Parse("{}", "settings.json", log);
+
+        SettingsLoader.ApplyOverrides(settings, [new("deviceLanguage", text)], log);
+
+        Assert.Equal(text, settings.GetString("deviceLanguage", "fallback"));
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(text), GameSettings.StringValue(text).GetRawText());
+        Assert.Contains(lines.Peek(), l => l.Message == $"Settings: deviceLanguage = {System.Text.Json.JsonSerializer.Serialize(text)} (from --set)");
+    }
+
+    [Theory]
     [InlineData("""{ "storePageAddress": "http://plain.example/store" }""")]
     [InlineData("""{ "storePageAddress": "http://plain.example/store", "privacyPolicyAddress": "javascript:alert(1)" }""")]
     [InlineData("""{ "storePageAddress": "file:///etc/passwd" }""")]
