@@ -59,15 +59,9 @@ public sealed class ConsentAnswerFile
                     return ConsentAnswer.None;
             }
 
-            string text;
-            try
-            {
-                text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(read.Bytes);
-            }
-            catch (DecoderFallbackException)
-            {
-                text = string.Empty;
-            }
+            // A stray bad byte elsewhere in the file must not cost the player's answer: bytes that
+            // are no UTF-8 read as replacement characters, and the answer counts if it still reads.
+            var text = Encoding.UTF8.GetString(read.Bytes);
 
             if (Parse(text) is { } answer)
             {
