@@ -33,7 +33,6 @@ public sealed class Painter
     private readonly SKCanvas? recording;
     private SkiaTarget? target;
     private float opacity = 1f;
-    private float tolerance = 0.1f;
 
     /// <summary>A painter drawing into <paramref name="target"/>.</summary>
     public Painter(Image target)
@@ -60,16 +59,6 @@ public sealed class Painter
     {
         get => opacity;
         set => opacity = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-    }
-
-    /// <summary>
-    /// How far, in pixels, flattened curves may stray from the true ones. Skia keeps its curves
-    /// within a fraction of a pixel by itself; the value is kept for callers that set it.
-    /// </summary>
-    public float Tolerance
-    {
-        get => tolerance;
-        set => tolerance = float.IsNaN(value) ? 0.1f : Math.Clamp(value, 0.01f, 4f);
     }
 
     /// <summary>Saves the transform and opacity; <see cref="Pop"/> brings them back.</summary>

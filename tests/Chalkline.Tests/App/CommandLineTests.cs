@@ -14,7 +14,7 @@ public sealed class CommandLineTests
         { "--script -", new AppOptions { Script = "-" } },
         { "--script=cmds.txt --headless", new AppOptions { Script = "cmds.txt", Headless = true } },
         { "--data-dir saves/x --seed -7", new AppOptions { DataDir = "saves/x", Seed = -7 } },
-        { "--cache-dir /tmp/art --headless", new AppOptions { CacheDir = "/tmp/art", Headless = true } },
+        { "--cache-dir art-cache --headless", new AppOptions { CacheDir = "art-cache", Headless = true } },
         { "--size 800x600", new AppOptions { Width = 800, Height = 600 } },
         { "--fullscreen --size 1024x768", new AppOptions { Fullscreen = true, Width = 1024, Height = 768 } },
         { "--size=1X1", new AppOptions { Width = 1, Height = 1 } },
