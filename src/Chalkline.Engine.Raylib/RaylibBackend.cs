@@ -9,8 +9,10 @@ using Raylib_cs;
 namespace Chalkline.Engine.RaylibBackend;
 
 /// <summary>
-/// The game in a desktop window through Raylib: the window opens when this is constructed and
-/// closes on <see cref="Dispose"/>. Frames are paced here (<see cref="WaitForNextFrame"/>), not
+/// The game in a desktop window through Raylib: the window opens with <see cref="Open"/>, on the
+/// thread that then draws every frame, and closes on <see cref="Dispose"/>. The game may be set up
+/// on another thread while it opens: until then the backend answers with the size asked for, and
+/// anything that needs the window throws. Frames are paced here (<see cref="WaitForNextFrame"/>), not
 /// by the display's vertical sync. Escape is an ordinary key; only the window's close button
 /// asks to close. Minimising and restoring, and losing and regaining the focus, come out as app
 /// events; while minimised the game keeps running at ten frames a second.
@@ -27,24 +29,60 @@ public sealed unsafe class RaylibBackend : IBackend
     private readonly RaylibAudio audio;
     private readonly Log log;
     private readonly double framePeriod;
+    private readonly RaylibBackendOptions options;
+    private readonly int width;
+    private readonly int height;
     private double lastFrameStart;
     private double nextFrameDue;
     private bool minimized;
     private bool focused;
     private bool disposed;
+    private volatile bool open;
 
-    /// <summary>Opens the window (and the sound device when asked); throws when no window can be opened.</summary>
+    /// <summary>Prepares the backend; nothing is opened yet (<see cref="Open"/>, <see cref="OpenAudio"/>).</summary>
     public RaylibBackend(RaylibBackendOptions options, Log log, string assetsRoot)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(assetsRoot);
         this.log = log;
+        this.options = options;
         framePeriod = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0.0;
+        width = Math.Clamp(options.Width, MinWidth, MaxSide);
+        height = Math.Clamp(options.Height, MinHeight, MaxSide);
         renderer = new RaylibRenderer(log, assetsRoot);
         audio = new RaylibAudio(log);
-        OpenWindow(options);
-        if (options.Audio)
+        RaylibTraceLog.Attach(log);
+    }
+
+    /// <summary>True once the window is open.</summary>
+    public bool IsOpen => open;
+
+    /// <summary>
+    /// Opens the window on the calling thread, which from then on is the only one to draw;
+    /// <paramref name="multisampling"/> asks for 4× multisampling, and so does
+    /// <see cref="RaylibBackendOptions.Multisampling"/>. Throws when no window can be opened.
+    /// </summary>
+    public void Open(bool multisampling = false)
+    {
+        if (open)
+        {
+            return;
+        }
+
+        OpenWindow(multisampling || options.Multisampling);
+        open = true;
+        renderer.WindowOpened();
+        if (options.Fullscreen)
+        {
+            SetFullscreen(true);
+        }
+    }
+
+    /// <summary>Opens the sound device when the options ask for sound; it does not need the window.</summary>
+    public void OpenAudio()
+    {
+        if (options.Audio && !audio.DeviceReady)
         {
             audio.Open();
         }
@@ -57,10 +95,10 @@ public sealed unsafe class RaylibBackend : IBackend
     public bool HasWindow => true;
 
     /// <inheritdoc />
-    public int ScreenWidth => Math.Max(1, Raylib.GetScreenWidth());
+    public int ScreenWidth => open ? Math.Max(1, Raylib.GetScreenWidth()) : width;
 
     /// <inheritdoc />
-    public int ScreenHeight => Math.Max(1, Raylib.GetScreenHeight());
+    public int ScreenHeight => open ? Math.Max(1, Raylib.GetScreenHeight()) : height;
 
     /// <inheritdoc />
     public bool CloseRequested { get; private set; }
@@ -89,6 +127,7 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <inheritdoc />
     public float BeginFrame()
     {
+        RequireOpen();
         var now = Raylib.GetTime();
         var dt = Math.Max(0.0, now - lastFrameStart);
         lastFrameStart = now;
@@ -172,11 +211,12 @@ public sealed unsafe class RaylibBackend : IBackend
     }
 
     /// <inheritdoc />
-    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    public bool IsFullscreen => open && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <inheritdoc />
     public void SetFullscreen(bool fullscreen)
     {
+        RequireOpen();
         if (fullscreen != IsFullscreen)
         {
             // A borderless window the display's size: the display keeps its own resolution and
@@ -187,7 +227,13 @@ public sealed unsafe class RaylibBackend : IBackend
     }
 
     /// <inheritdoc />
-    public void SetHandCursor(bool hand) => Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    public void SetHandCursor(bool hand)
+    {
+        if (open)
+        {
+            Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
+    }
 
     /// <inheritdoc />
     public void Dispose()
@@ -199,14 +245,25 @@ public sealed unsafe class RaylibBackend : IBackend
 
         disposed = true;
         audio.Close();
-        renderer.UnloadAll();
-        Raylib.CloseWindow();
+        if (open)
+        {
+            renderer.UnloadAll();
+            Raylib.CloseWindow();
+        }
+
         RaylibTraceLog.Detach();
     }
 
-    private void OpenWindow(RaylibBackendOptions options)
+    private void RequireOpen()
     {
-        RaylibTraceLog.Attach(log);
+        if (!open)
+        {
+            throw new InvalidOperationException("The window is not open yet");
+        }
+    }
+
+    private void OpenWindow(bool multisampling)
+    {
         // Raylib would otherwise stop inside its event poll while the window is minimised, and
         // the game would never hear that it was sent away; we keep running and slow down instead.
         var flags = ConfigFlags.AlwaysRunWindow;
@@ -215,14 +272,12 @@ public sealed unsafe class RaylibBackend : IBackend
             flags |= ConfigFlags.ResizableWindow;
         }
 
-        if (options.Multisampling)
+        if (multisampling)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
 
         Raylib.SetConfigFlags(flags);
-        var width = Math.Clamp(options.Width, MinWidth, MaxSide);
-        var height = Math.Clamp(options.Height, MinHeight, MaxSide);
         if (width != options.Width || height != options.Height)
         {
             log.Warning($"Window size {options.Width}x{options.Height} is out of range; using {width}x{height}");
@@ -242,14 +297,9 @@ public sealed unsafe class RaylibBackend : IBackend
         Rlgl.DisableBackfaceCulling();
         lastFrameStart = Raylib.GetTime();
         nextFrameDue = lastFrameStart;
-        if (options.Fullscreen)
-        {
-            SetFullscreen(true);
-        }
-
         minimized = Raylib.IsWindowMinimized();
         focused = Raylib.IsWindowFocused();
-        log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(options.TargetFps > 0 ? options.TargetFps + " fps" : "unpaced")}{(options.Multisampling ? ", 4x multisampling" : string.Empty)}");
+        log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(options.TargetFps > 0 ? options.TargetFps + " fps" : "unpaced")}{(multisampling ? ", 4x multisampling" : string.Empty)}");
     }
 
     private void PollWindowState()

@@ -28,6 +28,7 @@ internal sealed unsafe class RaylibFonts
 
     private readonly Dictionary<FontAsset, FontSlot> slots = [];
     private readonly Dictionary<string, TrueTypeInfo?> faces = new(StringComparer.Ordinal);
+    private readonly Dictionary<FontAsset, Rasterised> ahead = [];
     private readonly Log log;
     private readonly string assetsRoot;
     private readonly Action flush;
@@ -38,6 +39,25 @@ internal sealed unsafe class RaylibFonts
         this.log = log;
         this.assetsRoot = assetsRoot;
         this.flush = flush;
+    }
+
+    /// <summary>
+    /// Rasterises <paramref name="font"/>'s glyphs and packs its atlas now, on the calling thread,
+    /// while the window is still opening on another one; the atlas goes up when the font is first
+    /// used, unless the font has gained characters by then. Only before the first frame.
+    /// </summary>
+    public void PrepareAhead(FontAsset font)
+    {
+        if (ahead.ContainsKey(font) || font.Codepoints.Count == 0 || !slots.TryAdd(font, new FontSlot()) && slots[font].Version >= 0)
+        {
+            return;
+        }
+
+        var path = Path.Combine(assetsRoot, font.Path);
+        if (File.Exists(path) && Rasterise(font, slots[font], path, font.Codepoints.ToArray()) is { } made)
+        {
+            ahead[font] = made;
+        }
     }
 
     /// <summary>Draws <paramref name="text"/> as the renderer's DrawText describes.</summary>
@@ -172,9 +192,20 @@ internal sealed unsafe class RaylibFonts
         var started = Stopwatch.GetTimestamp();
         Font loaded = default;
         var from = font.Path;
-        if (File.Exists(path))
+        if (ahead.Remove(font, out var made) && made.Version != font.Version)
         {
-            (loaded, from) = LoadFaces(font, slot, path, font.Codepoints.ToArray());
+            made.Free();
+            made = null;
+        }
+
+        if (made is null && File.Exists(path))
+        {
+            made = Rasterise(font, slot, path, font.Codepoints.ToArray());
+        }
+
+        if (made is not null)
+        {
+            (loaded, from) = Upload(made);
         }
 
         // Raylib answers an unreadable file with its built-in font.
@@ -198,15 +229,16 @@ internal sealed unsafe class RaylibFonts
     }
 
     /// <summary>
-    /// Loads a font whose codepoints come from its face and any fallback faces: each face
+    /// Rasterises a font whose codepoints come from its face and any fallback faces: each face
     /// rasterises its share at the base size, the fallback glyphs move onto the primary face's
-    /// baseline, and all of them go into one atlas, uploaded with its mipmap levels made on the
-    /// CPU (text is drawn from a fifth of the base size to over twice it). The glyph and rectangle arrays come from Raylib's allocator, so
-    /// UnloadFont frees them as it frees a font Raylib loaded itself. Returns the faces used, for
-    /// the log, and an empty font when the primary face cannot be read or the atlas not uploaded.
+    /// baseline, and all of them go into one atlas with its mipmap levels made on the CPU (text is
+    /// drawn from a fifth of the base size to over twice it). Needs no window. The glyph and
+    /// rectangle arrays come from Raylib's allocator, so UnloadFont frees them as it frees a font
+    /// Raylib loaded itself. Null when the primary face cannot be read.
     /// </summary>
-    private (Font Font, string From) LoadFaces(FontAsset font, FontSlot slot, string primaryPath, int[] codepoints)
+    private Rasterised? Rasterise(FontAsset font, FontSlot slot, string primaryPath, int[] codepoints)
     {
+        var version = font.Version;
         var paths = new string[font.FallbackPaths.Count + 1];
         paths[0] = primaryPath;
         for (var f = 1; f < paths.Length; f++)
@@ -218,7 +250,7 @@ internal sealed unsafe class RaylibFonts
         var primary = infos[0];
         if (primary is null)
         {
-            return (default, font.Path);
+            return null;
         }
 
         var shares = FontFallback.Split(infos, codepoints);
@@ -289,14 +321,7 @@ internal sealed unsafe class RaylibFonts
         }
 
         var atlas = BuildAtlas(glyphs, count, out var recs);
-        var texture = RaylibRenderer.LoadWithMipmaps(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, 2, PixelFormat.UncompressedGrayAlpha);
-        if (texture.Id == 0)
-        {
-            Raylib.UnloadImage(atlas);
-            Raylib.UnloadFontData(glyphs, count);
-            Raylib.MemFree(recs);
-            return (default, font.Path);
-        }
+        var chain = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, 2, out var levels);
 
         // As Raylib does for its own fonts: each glyph's image becomes its cut of the atlas.
         for (var i = 0; i < count; i++)
@@ -305,17 +330,43 @@ internal sealed unsafe class RaylibFonts
             glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
 
+        var made = new Rasterised(version, glyphs, count, recs, chain, atlas.Width, atlas.Height, levels, from.ToString());
         Raylib.UnloadImage(atlas);
+        return made;
+    }
+
+    /// <summary>Uploads a rasterised font's atlas; an empty font (the rasterised one freed) when it cannot go up.</summary>
+    private static (Font Font, string From) Upload(Rasterised made)
+    {
+        Texture2D texture;
+        fixed (byte* data = made.Chain)
+        {
+            texture = Raylib.LoadTextureFromImage(new RlImage
+            {
+                Data = data,
+                Width = made.Width,
+                Height = made.Height,
+                Mipmaps = made.Levels,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            });
+        }
+
+        if (texture.Id == 0)
+        {
+            made.Free();
+            return (default, made.From);
+        }
+
         var loaded = new Font
         {
             BaseSize = BaseSize,
-            GlyphCount = count,
+            GlyphCount = made.Count,
             GlyphPadding = GlyphPadding,
             Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
+            Recs = made.Recs,
+            Glyphs = made.Glyphs,
         };
-        return (loaded, from.ToString());
+        return (loaded, made.From);
     }
 
     /// <summary>
@@ -426,5 +477,34 @@ internal sealed unsafe class RaylibFonts
         }
 
         slot.Font = default;
+    }
+
+    /// <summary>A font's glyphs and atlas levels made on the CPU, waiting to be uploaded.</summary>
+    private sealed class Rasterised(int version, GlyphInfo* glyphs, int count, Rectangle* recs, byte[] chain, int width, int height, int levels, string from)
+    {
+        public int Version => version;
+
+        public GlyphInfo* Glyphs => glyphs;
+
+        public int Count => count;
+
+        public Rectangle* Recs => recs;
+
+        public byte[] Chain => chain;
+
+        public int Width => width;
+
+        public int Height => height;
+
+        public int Levels => levels;
+
+        public string From => from;
+
+        /// <summary>Frees the glyphs' images and arrays when the font is not uploaded after all.</summary>
+        public void Free()
+        {
+            Raylib.UnloadFontData(glyphs, count);
+            Raylib.MemFree(recs);
+        }
     }
 }

@@ -33,6 +33,32 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         fonts = new RaylibFonts(log, assetsRoot, Flush);
     }
 
+    private volatile int windowThread;
+
+    /// <summary>
+    /// Called on the thread that opened the window (and so holds its drawing context): only that
+    /// thread may upload, measure or draw from now on.
+    /// </summary>
+    public void WindowOpened() => windowThread = Environment.CurrentManagedThreadId;
+
+    /// <summary>True once the window is open (on any thread).</summary>
+    public bool WindowOpen => windowThread != 0;
+
+    /// <inheritdoc />
+    public bool AcceptsUploads => OnWindowThread;
+
+    private bool OnWindowThread => windowThread == Environment.CurrentManagedThreadId;
+
+    /// <inheritdoc />
+    public void PrepareFont(FontAsset font)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        if (!OnWindowThread)
+        {
+            fonts.PrepareAhead(font);
+        }
+    }
+
     /// <summary>True between BeginFrame and EndFrame.</summary>
     public bool Drawing { get; private set; }
 
@@ -51,6 +77,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     /// <inheritdoc />
     public void Upload(Texture texture, EngineImage image)
     {
+        RequireWindow();
         ArgumentNullException.ThrowIfNull(texture);
         ArgumentNullException.ThrowIfNull(image);
         if (texture.Handle != 0)
@@ -101,6 +128,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             return;
         }
 
+        RequireWindow();
         Flush();
         Raylib.UnloadTexture(textures[handle]);
         textures[handle] = Default;
@@ -110,6 +138,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     /// <inheritdoc />
     public void BeginFrame(EngineColor clear)
     {
+        RequireWindow();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRaylib(clear));
         Drawing = true;
@@ -181,6 +210,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     /// <inheritdoc />
     public Vector2 MeasureText(FontAsset font, string text, float pixelSize)
     {
+        RequireWindow();
         ArgumentNullException.ThrowIfNull(font);
         ArgumentNullException.ThrowIfNull(text);
         return fonts.Measure(font, text, pixelSize);
@@ -249,6 +279,16 @@ internal sealed unsafe class RaylibRenderer : IRenderer
                 Mipmaps = levels,
                 Format = format,
             });
+        }
+    }
+
+    private void RequireWindow()
+    {
+        if (!OnWindowThread)
+        {
+            throw new InvalidOperationException(WindowOpen
+                ? "Only the thread that opened the window can upload, measure or draw"
+                : "The window is not open yet: nothing can be uploaded, measured or drawn");
         }
     }
 

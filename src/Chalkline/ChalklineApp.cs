@@ -29,9 +29,10 @@ internal static class ChalklineApp
     /// <summary>The log file's name in the data folder.</summary>
     public const string LogFileName = "chalkline.log";
 
-    /// <summary>Runs the app with <paramref name="args"/>; returns the exit code.</summary>
-    public static int Run(string[] args, TextReader stdin, TextWriter stdout, TextWriter stderr, DateTime processStartUtc)
+    /// <summary>Runs the app with <paramref name="args"/> and the settings being read; returns the exit code.</summary>
+    public static int Run(string[] args, SettingsRead settings, TextReader stdin, TextWriter stdout, TextWriter stderr, DateTime processStartUtc)
     {
+        ArgumentNullException.ThrowIfNull(settings);
         // What is written straight to the console for a person must not stop the game when the
         // console is closed or full; the log and the driver's answers see such failures themselves.
         var rawStdout = stdout;
@@ -39,16 +40,16 @@ internal static class ChalklineApp
         stdout = new QuietWriter(stdout);
         stderr = new QuietWriter(stderr);
 
-        // Settings come first: game classes read them when they are first touched, and the
-        // command line check of --scene already registers the game's scenes.
+        // The settings are still being read (nothing of the game is touched before they are in).
         AppPackage.Source = typeof(ChalklineApp).Assembly;
         var log = new Log();
         var early = new CaptureLogSink();
         log.AddSink(early);
-        GameSettings.Current = SettingsLoader.Load(Path.Combine(SceneCatalog.AssetsRoot, SettingsLoader.FileName), log);
+        void JoinSettings() => settings.Join(log);
 
         if (args.Length > 0 && args[0] == "report")
         {
+            JoinSettings();
             return ReportCommand.Run(args[1..], rawStdout, stderr, DateTime.UtcNow, DataDirectory.Default);
         }
 
@@ -59,7 +60,6 @@ internal static class ChalklineApp
         }
 
         var options = parsed.Options!;
-        SettingsLoader.ApplyOverrides(GameSettings.Current, options.Settings, log);
         string dataDir;
         try
         {
@@ -95,6 +95,7 @@ internal static class ChalklineApp
         {
             stderr.WriteLine($"chalkline: the game is already running on the data folder {dataDir}; only one game can use a folder at a time");
             using var stopSecond = new QuitSignal(log);
+            JoinSettings();
             return ShowAlreadyOpen(options, dataDir, log, script, rawStdout, stderr, stopSecond.Token);
         }
 
@@ -129,7 +130,11 @@ internal static class ChalklineApp
         using var quit = new QuitSignal(log);
         try
         {
-            return Play(options, dataDir, log, script, capture, rawStdout, stderr, processStartUtc, quit.Token);
+            // The window is made ready while the settings are still being read; they only decide how it opens.
+            var window = options.Headless ? null : PrepareWindow(options, log, stderr);
+            JoinSettings();
+            SettingsLoader.ApplyOverrides(GameSettings.Current, options.Settings, log);
+            return options.Headless || window is not null ? Play(options, window, dataDir, log, script, capture, rawStdout, stderr, processStartUtc, quit.Token) : 1;
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
@@ -178,50 +183,99 @@ internal static class ChalklineApp
         return null;
     }
 
-    private static int Play(AppOptions options, string dataDir, Log log, TextReader? script, CaptureLogSink capture, TextWriter stdout, TextWriter stderr, DateTime processStartUtc, CancellationToken stop)
+    private static int Play(AppOptions options, RaylibBackend? window, string dataDir, Log log, TextReader? script, CaptureLogSink capture, TextWriter stdout, TextWriter stderr, DateTime processStartUtc, CancellationToken stop)
     {
         var seed = options.Seed ?? ClockSeed();
         var mode = options.Headless ? "headless" : "window";
         log.Info($"Chalkline starting ({mode}, {options.Width}x{options.Height}); data folder {dataDir}; seed {seed}{(options.Seed is null ? " (from the clock)" : string.Empty)}; culture {(CultureInfo.CurrentCulture.Name is { Length: > 0 } culture ? culture : "invariant")}");
+        // Opening a window takes about as long as setting the game up: the game is set up on a
+        // worker while the window opens here, on the thread that then draws every frame.
+        var setUp = Task.Factory.StartNew(() => SetUp(options, dataDir, log, seed, window), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var windowOpened = window is null || TryOpen(window, GameSettings.Current.GetBool("window.multisampling"), log, stderr);
+        var (engine, fullscreen) = setUp.GetAwaiter().GetResult();
+        using (engine)
+        {
+            if (!windowOpened)
+            {
+                return 1;
+            }
+
+            if (engine is null)
+            {
+                stderr.WriteLine($"chalkline: there is no scene {options.Scene}");
+                return 2;
+            }
+
+            if (window is not null && fullscreen)
+            {
+                // --fullscreen, or the choice F11 / Alt+Enter left last time.
+                window.SetFullscreen(true);
+            }
+
+            Run(engine, options, script, capture, stdout, processStartUtc, stop);
+
+            // The services hear the focus go and the app go to the background, as on a phone; then
+            // disposing the engine flushes the store and closes the window.
+            engine.NotifyQuit();
+            log.Info("Chalkline quitting");
+            return 0;
+        }
+    }
+
+    /// <summary>
+    /// The game's set-up, which needs no window: the store, the sound device, the engine, the
+    /// scenes and the first scene loaded. Null when the scene asked for does not exist; the
+    /// second value says whether the window should go fullscreen.
+    /// </summary>
+    private static (GameEngine? Engine, bool Fullscreen) SetUp(AppOptions options, string dataDir, Log log, int seed, RaylibBackend? window)
+    {
         var prefs = new PreferencesStore(Path.Combine(dataDir, PrefsFileName), log);
         ProgressNotice.Arm(prefs);
-
-        // --fullscreen, or the choice F11 / Alt+Enter left last time.
         var fullscreen = options.Fullscreen || prefs.GetInt(GameEngine.FullscreenKey) == 1;
         IBackend backend;
-        if (options.Headless)
+        if (window is null)
         {
             backend = new HeadlessBackend(options.Width, options.Height);
             backend.SetFullscreen(fullscreen);
         }
-        else if (OpenWindow(options, fullscreen, log, stderr) is { } window)
-        {
-            backend = window;
-        }
         else
         {
-            return 1;
+            window.OpenAudio();
+            backend = window;
         }
 
         // Addresses open in the browser, and settings programs start, only when a person is playing in the window.
         var interactive = backend.HasWindow && !options.StdoutIsMachineOutput;
         // Headless nothing is painted and nothing plays: the cache is used only when asked for.
-        using var engine = NewEngine(backend, log, prefs, seed, interactive, dataDir, options.CacheDir ?? (options.Headless ? null : CacheDirectory.Default()));
-        GameScenes.Register(engine);
-        if (GameSettings.Current.GetString("deviceLanguage") is { Length: > 0 } deviceLanguage)
+        var engine = NewEngine(backend, log, prefs, seed, interactive, dataDir, options.CacheDir ?? (options.Headless ? null : CacheDirectory.Default()));
+        try
         {
-            // The start-up screens follow the device's language; the setting stands in for it.
-            engine.Platform.DeviceLanguage = deviceLanguage;
-        }
+            GameScenes.Register(engine);
+            if (GameSettings.Current.GetString("deviceLanguage") is { Length: > 0 } deviceLanguage)
+            {
+                // The start-up screens follow the device's language; the setting stands in for it.
+                engine.Platform.DeviceLanguage = deviceLanguage;
+            }
 
-        if (!engine.Scenes.Exists(options.Scene))
+            if (!engine.Scenes.Exists(options.Scene))
+            {
+                engine.Dispose();
+                return (null, fullscreen);
+            }
+
+            engine.LoadSceneNow(options.Scene);
+            GameScenes.PrepareFirstFrame(engine);
+            return (engine, fullscreen);
+        }
+        catch
         {
-            stderr.WriteLine($"chalkline: there is no scene {options.Scene}");
-            return 2;
+            engine.Dispose();
+            throw;
         }
+    }
 
-        engine.LoadSceneNow(options.Scene);
-
+    private static void Run(GameEngine engine, AppOptions options, TextReader? script, CaptureLogSink capture, TextWriter stdout, DateTime processStartUtc, CancellationToken stop)
+    {
         if (options.Bench)
         {
             var result = Benchmark.Run(engine, options.Frames, options.Scene, processStartUtc, stop);
@@ -236,23 +290,17 @@ internal static class ChalklineApp
         }
         else
         {
-            if (!backend.HasWindow)
+            if (!engine.Backend.HasWindow)
             {
-                log.Info("Running headless without a script; Ctrl+C stops");
+                engine.Log.Info("Running headless without a script; Ctrl+C stops");
             }
 
-            while (!engine.QuitRequested && !backend.CloseRequested && !stop.IsCancellationRequested)
+            while (!engine.QuitRequested && !engine.Backend.CloseRequested && !stop.IsCancellationRequested)
             {
                 engine.RunFrame();
-                backend.WaitForNextFrame();
+                engine.Backend.WaitForNextFrame();
             }
         }
-
-        // The services hear the focus go and the app go to the background, as on a phone; then
-        // disposing the engine flushes the store and closes the window.
-        engine.NotifyQuit();
-        log.Info("Chalkline quitting");
-        return 0;
     }
 
     private static GameEngine NewEngine(IBackend backend, Log log, PreferencesStore prefs, int seed, bool interactive, string? dataDir, string? cacheFolder = null) =>
@@ -280,7 +328,7 @@ internal static class ChalklineApp
     /// </summary>
     private static int ShowAlreadyOpen(AppOptions options, string dataDir, Log log, TextReader? script, TextWriter stdout, TextWriter stderr, CancellationToken stop)
     {
-        if (options.Headless || options.Bench || OpenWindow(options, fullscreen: false, log, stderr) is not { } window)
+        if (options.Headless || options.Bench || PrepareWindow(options, log, stderr) is not { } window || !TryOpen(window, GameSettings.Current.GetBool("window.multisampling"), log, stderr))
         {
             return 1;
         }
@@ -304,13 +352,15 @@ internal static class ChalklineApp
         return 1;
     }
 
-    private static IBackend? OpenWindow(AppOptions options, bool fullscreen, Log log, TextWriter stderr)
+    private const string NoWindowHint = "To play without a window, run with --headless.";
+
+    /// <summary>The window backend, not open yet; null (with the reason told) when no window can be opened here.</summary>
+    private static RaylibBackend? PrepareWindow(AppOptions options, Log log, TextWriter stderr)
     {
-        const string Hint = "To play without a window, run with --headless.";
         if (DisplayCheck.WhyNoWindow() is { } reason)
         {
             log.Error($"No window can be opened: {reason}");
-            stderr.WriteLine($"chalkline: cannot open a window: {reason}. {Hint}");
+            stderr.WriteLine($"chalkline: cannot open a window: {reason}. {NoWindowHint}");
             return null;
         }
 
@@ -321,16 +371,37 @@ internal static class ChalklineApp
                 Width = options.Width,
                 Height = options.Height,
                 Title = "Chalkline",
-                Fullscreen = fullscreen,
-                Multisampling = GameSettings.Current.GetBool("window.multisampling"),
             }, log, SceneCatalog.AssetsRoot);
         }
-        catch (Exception ex) when (ex is InvalidOperationException or DllNotFoundException or BadImageFormatException or EntryPointNotFoundException or TypeInitializationException)
+        catch (Exception ex) when (IsWindowFailure(ex))
         {
-            log.Error($"The window could not be opened: {ex}");
-            stderr.WriteLine($"chalkline: cannot open a window: {ex.Message}. {Hint}");
-            return null;
+            return Refused(ex, log, stderr);
         }
+    }
+
+    /// <summary>Opens the prepared window on this thread; false (with the reason told) when it cannot be opened.</summary>
+    private static bool TryOpen(RaylibBackend window, bool multisampling, Log log, TextWriter stderr)
+    {
+        try
+        {
+            window.Open(multisampling);
+            return true;
+        }
+        catch (Exception ex) when (IsWindowFailure(ex))
+        {
+            Refused(ex, log, stderr);
+            return false;
+        }
+    }
+
+    private static bool IsWindowFailure(Exception ex) =>
+        ex is InvalidOperationException or DllNotFoundException or BadImageFormatException or EntryPointNotFoundException or TypeInitializationException;
+
+    private static RaylibBackend? Refused(Exception ex, Log log, TextWriter stderr)
+    {
+        log.Error($"The window could not be opened: {ex}");
+        stderr.WriteLine($"chalkline: cannot open a window: {ex.Message}. {NoWindowHint}");
+        return null;
     }
 
     // Seeds differ between runs; the log line makes a run repeatable with --seed.

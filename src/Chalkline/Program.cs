@@ -13,10 +13,16 @@ internal static class Program
             started = self.StartTime.ToUniversalTime();
         }
 
-        // Checked before the console is first touched.
-        var stdin = StandardStreams.WasClosedAtStart(0) ? TextReader.Null : Console.In;
-        var stdout = StandardStreams.WasClosedAtStart(1) ? new ClosedWriter("standard output") : Console.Out;
-        var stderr = StandardStreams.WasClosedAtStart(2) ? new ClosedWriter("standard error") : Console.Error;
-        return ChalklineApp.Run(args, stdin, stdout, stderr, started);
+        // Checked before anything opens a file, which would take a closed stream's number.
+        var stdinClosed = StandardStreams.WasClosedAtStart(0);
+        var stdoutClosed = StandardStreams.WasClosedAtStart(1);
+        var stderrClosed = StandardStreams.WasClosedAtStart(2);
+
+        // Read from here on while the rest starts: the window waits for them (they say how it opens).
+        var settings = new SettingsRead(Path.Combine(SceneCatalog.AssetsRoot, SettingsLoader.FileName));
+        var stdin = stdinClosed ? TextReader.Null : Console.In;
+        var stdout = stdoutClosed ? new ClosedWriter("standard output") : Console.Out;
+        var stderr = stderrClosed ? new ClosedWriter("standard error") : Console.Error;
+        return ChalklineApp.Run(args, settings, stdin, stdout, stderr, started);
     }
 }

@@ -83,8 +83,15 @@ internal static class SettingsLoader
             JsonElement value;
             try
             {
-                using var doc = JsonDocument.Parse(text);
-                value = doc.RootElement.Clone();
+                if (CannotBeJson(text))
+                {
+                    value = GameSettings.StringValue(text);
+                }
+                else
+                {
+                    using var doc = JsonDocument.Parse(text);
+                    value = doc.RootElement.Clone();
+                }
             }
             catch (JsonException)
             {
@@ -107,6 +114,26 @@ internal static class SettingsLoader
             settings.Set(name, value);
             log.Info($"Settings: {name} = {value.GetRawText()} (from --set)");
         }
+    }
+
+    /// <summary>
+    /// True for text that no JSON value starts like (most plain words given to --set), so it is
+    /// taken as text without a failed parse; anything else is left to the parser to decide.
+    /// </summary>
+    internal static bool CannotBeJson(string text)
+    {
+        var t = text.AsSpan().Trim();
+        if (t.IsEmpty)
+        {
+            return true;
+        }
+
+        return t[0] switch
+        {
+            '{' or '[' or '"' or '-' or (>= '0' and <= '9') => false,
+            't' or 'f' or 'n' => t is not ("true" or "false" or "null"),
+            _ => true,
+        };
     }
 
     /// <summary>True when <paramref name="value"/> is an absolute https address with a host.</summary>

@@ -81,6 +81,7 @@ public sealed class GameEngine : IDisposable
     }
 
     private readonly InputState input = new();
+    private readonly List<(Texture Texture, Image Image)> laterUploads = [];
     private readonly InputState blockedInput = new();
     private readonly List<object> modals = [];
 
@@ -277,7 +278,17 @@ public sealed class GameEngine : IDisposable
     {
         ArgumentNullException.ThrowIfNull(texture);
         ArgumentNullException.ThrowIfNull(image);
-        Backend.Renderer.Upload(texture, image);
+        if (Backend.Renderer.AcceptsUploads)
+        {
+            Backend.Renderer.Upload(texture, image);
+        }
+        else
+        {
+            // The engine is set up while the window opens: the pixels go up before the first frame draws.
+            laterUploads.RemoveAll(u => ReferenceEquals(u.Texture, texture));
+            laterUploads.Add((texture, image));
+        }
+
         texture.PixelWidth = image.Width;
         texture.PixelHeight = image.Height;
     }
@@ -286,6 +297,11 @@ public sealed class GameEngine : IDisposable
     public void ReleaseTexture(Texture texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
+        if (laterUploads.Count > 0)
+        {
+            laterUploads.RemoveAll(u => ReferenceEquals(u.Texture, texture));
+        }
+
         Backend.Renderer.Release(texture);
         texture.PixelWidth = 0;
         texture.PixelHeight = 0;
@@ -332,6 +348,11 @@ public sealed class GameEngine : IDisposable
     public void RunFrame()
     {
         var dt = Backend.BeginFrame();
+        if (laterUploads.Count > 0)
+        {
+            UploadHeldBack();
+        }
+
         Clock.Advance(Math.Min(dt, 0.1f));
         Camera.SetScreen(Backend.ScreenWidth, Backend.ScreenHeight);
         if (Camera.ScreenWidth != viewWidth || Camera.ScreenHeight != viewHeight)
@@ -402,6 +423,16 @@ public sealed class GameEngine : IDisposable
         {
             LoadSceneNow(next);
         }
+    }
+
+    private void UploadHeldBack()
+    {
+        foreach (var (texture, image) in laterUploads)
+        {
+            Backend.Renderer.Upload(texture, image);
+        }
+
+        laterUploads.Clear();
     }
 
     /// <summary>Runs frames until the window closes or the game quits; flushes the store at the end.</summary>

@@ -8,6 +8,20 @@ namespace Chalkline.Engine.Rendering;
 /// </summary>
 public interface IRenderer
 {
+    /// <summary>
+    /// False while the renderer cannot take textures yet (a window still opening while the game is
+    /// set up on another thread): the engine keeps what is uploaded until the first frame.
+    /// </summary>
+    bool AcceptsUploads => true;
+
+    /// <summary>
+    /// Makes what <paramref name="font"/> needs to draw its characters so far, as far as it can
+    /// before the window is open (on the calling thread); nothing where there is nothing to make.
+    /// </summary>
+    void PrepareFont(FontAsset font)
+    {
+    }
+
     /// <summary>Makes the texture drawable from the image's pixels (sets its handle).</summary>
     void Upload(Texture texture, Image image);
 

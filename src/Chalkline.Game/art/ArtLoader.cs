@@ -54,7 +54,11 @@ internal sealed class ArtLoader
         engine.ViewResized += FollowView;
 
         // Posted now, it runs in the first frame, and what it posts in the second: the first is drawn by then.
-        engine.MainThread.Post(() => engine.MainThread.Post(FirstFrameDrawn));
+        engine.MainThread.Post(() =>
+        {
+            WindowReady();
+            engine.MainThread.Post(FirstFrameDrawn);
+        });
     }
 
     /// <summary>The version of the code that paints: the engine's painter and the game's art, so changed art is never read back stale.</summary>
@@ -235,6 +239,14 @@ internal sealed class ArtLoader
         engine.ReleaseTexture(texture);
     }
 
+    private void WindowReady()
+    {
+        lock (gate)
+        {
+            StartWorkers();
+        }
+    }
+
     private void FirstFrameDrawn()
     {
         lock (gate)
@@ -265,6 +277,13 @@ internal sealed class ArtLoader
 
     private void StartWorkers()
     {
+        if (!engine.Backend.Renderer.AcceptsUploads)
+        {
+            // The game is set up while the window opens: reading ahead now would only slow the
+            // window down (both wait on the same memory map); the workers start with the first frame.
+            return;
+        }
+
         if (workers == 0)
         {
             startedAt = Stopwatch.GetTimestamp();

@@ -2,6 +2,7 @@ using Chalkline.Engine.Core;
 using Chalkline.Game.Art;
 using Chalkline.Game.Art.Battlefield;
 using Chalkline.Game.Art.Sound;
+using Chalkline.Game.Localization;
 using Chalkline.Game.Round;
 
 namespace Chalkline.Game.Scenes;
@@ -21,6 +22,9 @@ public static class GameScenes
     /// <summary>Build index of the screen of a second copy on a taken data folder (never among the game's own).</summary>
     public const int AlreadyOpen = 9;
 
+    /// <summary>True for the build index of one of the game's own scenes (those <see cref="Register"/> registers).</summary>
+    public static bool Has(int index) => index is Startup or Menu or Gameplay;
+
     /// <summary>Registers every scene's builder with the engine.</summary>
     public static void Register(GameEngine engine)
     {
@@ -37,6 +41,19 @@ public static class GameScenes
         engine.Scenes.Register(Startup, new StartupScene(art));
         engine.Scenes.Register(Menu, new MenuScene(art));
         engine.Scenes.Register(Gameplay, new GameplayScene(art, new BattlefieldArt(engine)));
+    }
+
+    /// <summary>
+    /// Makes, on the calling thread, what the loaded scene's first frame needs and can be made
+    /// before the window is open: the atlases of the fonts its texts use.
+    /// </summary>
+    public static void PrepareFirstFrame(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        foreach (var font in LanguageFonts.Of(engine).Made)
+        {
+            engine.Backend.Renderer.PrepareFont(font);
+        }
     }
 
     /// <summary>Registers only the screen a second copy of the game shows before it closes (<see cref="AlreadyOpen"/>).</summary>

@@ -342,6 +342,8 @@ public sealed class DesktopAdNetwork : Behaviour, IAdNetwork
 
     protected override void Update()
     {
+        // The scene may be built on another thread while the window opens; updates run on the main one.
+        mainThreadId = Environment.CurrentManagedThreadId;
         if (pending.Count == 0)
         {
             return;

@@ -103,6 +103,38 @@ public sealed class SettingsLoaderTests
     }
 
     [Theory]
+    [InlineData("true")]
+    [InlineData(" false\n")]
+    [InlineData("null")]
+    [InlineData("-0.5")]
+    [InlineData("1e3")]
+    [InlineData("[1, 2]")]
+    [InlineData("{}")]
+    [InlineData("\"quoted\"")]
+    [InlineData("online")]
+    [InlineData("truex")]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("")]
+    [InlineData("  ")]
+    public void Text_is_taken_as_text_without_a_failed_parse_only_when_it_is_no_json(string text)
+    {
+        bool parses;
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(text);
+            parses = true;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            parses = false;
+        }
+
+        // Every case here is one the quick look decides by itself, the same way the parser would.
+        Assert.Equal(!parses, SettingsLoader.CannotBeJson(text));
+    }
+
+    [Theory]
     [InlineData("online")]
     [InlineData("say \"hi\" <b> & 'x'")]
     [InlineData("back\\slash\ttab\nline")]

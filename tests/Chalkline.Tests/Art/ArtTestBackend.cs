@@ -7,6 +7,7 @@ using Chalkline.Engine.Logging;
 using Chalkline.Engine.Random;
 using Chalkline.Engine.Rendering;
 using Chalkline.Engine.Storage;
+using Xunit;
 
 namespace Chalkline.Tests.Art;
 
@@ -36,6 +37,19 @@ internal sealed class ArtTestBackend(bool windowed, int width = 1280, int height
     public string? ClipboardText { get; set; }
 
     public bool LastScreenshotSaved => false;
+
+    /// <summary>
+    /// While true the renderer takes no uploads, as a window still opening on another thread;
+    /// an upload tried then fails the test.
+    /// </summary>
+    public bool Opening
+    {
+        get => renderer.Opening;
+        set => renderer.Opening = value;
+    }
+
+    /// <summary>What the renderer was asked to do, in order: "upload NAME" and "begin frame".</summary>
+    public IReadOnlyList<string> Calls => renderer.Calls;
 
     /// <summary>Every upload so far: the texture's name and the image it was made from.</summary>
     public IReadOnlyList<(string Name, Image Image)> Uploads => renderer.Uploads;
@@ -91,18 +105,28 @@ internal sealed class ArtTestBackend(bool windowed, int width = 1280, int height
     {
         private readonly List<(string Name, Image Image)> uploads = [];
         private readonly List<string> releases = [];
+        private readonly List<string> calls = [];
+
+        public bool Opening { get; set; }
+
+        public bool AcceptsUploads => !Opening;
 
         public IReadOnlyList<(string Name, Image Image)> Uploads => uploads;
 
         public IReadOnlyList<string> Releases => releases;
 
-        public void Upload(Texture texture, Image image) => uploads.Add((texture.Name, image));
+        public IReadOnlyList<string> Calls => calls;
+
+        public void Upload(Texture texture, Image image)
+        {
+            Assert.False(Opening, $"'{texture.Name}' was uploaded while the window was still opening");
+            uploads.Add((texture.Name, image));
+            calls.Add("upload " + texture.Name);
+        }
 
         public void Release(Texture texture) => releases.Add(texture.Name);
 
-        public void BeginFrame(Color clear)
-        {
-        }
+        public void BeginFrame(Color clear) => calls.Add("begin frame");
 
         public void DrawQuad(Texture? texture, RectF uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint)
         {
