@@ -7,6 +7,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // Begun first: the window waits for the settings (they say how it opens).
+        var settings = new SettingsRead();
         DateTime started;
         using (var self = Process.GetCurrentProcess())
         {
@@ -18,8 +20,7 @@ internal static class Program
         var stdoutClosed = StandardStreams.WasClosedAtStart(1);
         var stderrClosed = StandardStreams.WasClosedAtStart(2);
 
-        // Read from here on while the rest starts: the window waits for them (they say how it opens).
-        var settings = new SettingsRead(Path.Combine(SceneCatalog.AssetsRoot, SettingsLoader.FileName));
+        settings.ReadFile(Path.Combine(SceneCatalog.AssetsRoot, SettingsLoader.FileName));
         var stdin = stdinClosed ? TextReader.Null : Console.In;
         var stdout = stdoutClosed ? new ClosedWriter("standard output") : Console.Out;
         var stderr = stderrClosed ? new ClosedWriter("standard error") : Console.Error;

@@ -25,8 +25,11 @@ internal static class SettingsLoader
         AllowTrailingCommas = true,
     };
 
-    /// <summary>Loads the settings file at <paramref name="path"/>.</summary>
-    public static GameSettings Load(string path, Log log)
+    /// <summary>
+    /// Loads the settings file at <paramref name="path"/> over <paramref name="shipped"/> (the
+    /// shipped values made ahead, taken over) or over fresh shipped values.
+    /// </summary>
+    public static GameSettings Load(string path, Log log, GameSettings? shipped = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         string text;
@@ -37,14 +40,14 @@ internal static class SettingsLoader
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Settings file {path} could not be read ({ex.Message}); using the built-in defaults");
-            return GameSettings.Defaults();
+            return shipped ?? GameSettings.Defaults();
         }
 
-        return Parse(text, path, log);
+        return Parse(text, path, log, shipped);
     }
 
-    /// <summary>Reads settings from JSON text; <paramref name="source"/> names it in warnings.</summary>
-    public static GameSettings Parse(string text, string source, Log log)
+    /// <summary>Reads settings from JSON text over <paramref name="shipped"/> (or fresh shipped values); <paramref name="source"/> names it in warnings.</summary>
+    public static GameSettings Parse(string text, string source, Log log, GameSettings? shipped = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         try
@@ -55,7 +58,7 @@ internal static class SettingsLoader
                 throw new JsonException("the top level is not an object");
             }
 
-            var settings = GameSettings.Defaults();
+            var settings = shipped ?? GameSettings.Defaults();
             var taken = Collect(string.Empty, doc.RootElement, settings, source, log);
             log.Info($"Settings: {taken} values from {source}");
             return settings;
