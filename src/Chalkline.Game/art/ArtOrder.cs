@@ -40,9 +40,9 @@ internal static class ArtOrder
     {
         var menu = MenuPictures();
         yield return (Startup.Select(Source), false);
-        yield return ([Source(MenuCatalog.MenuBackground), .. ArtCatalog.All.Where(p => menu.Contains(p.Name)).Select(ArtSource.Of)], false);
-        yield return (ArtCatalog.All.Where(p => !menu.Contains(p.Name) && !IsLater(p.Name)).Select(ArtSource.Of), false);
-        yield return (BattlefieldImages.All.Select(ArtSource.Of), false);
+        yield return ([Source(MenuCatalog.MenuBackground), .. ArtCatalog.All.Where(p => menu.Contains(p.Name)).Select(ArtSource.Of)], true);
+        yield return (ArtCatalog.All.Where(p => !menu.Contains(p.Name) && !IsLater(p.Name)).Select(ArtSource.Of), true);
+        yield return (BattlefieldImages.All.Select(ArtSource.Of), true);
         yield return (ArtCatalog.All.Where(p => IsLater(p.Name) && IsAhead(p.Name, band)).Select(ArtSource.Of), true);
     }
 

@@ -323,23 +323,20 @@ public sealed class GameArt
         }
     }
 
-    /// <summary>The menu is opening: its pictures not taken by a worker yet are made before all others.</summary>
-    public void MenuFirst()
-    {
-        if (engine.Backend.HasWindow)
-        {
-            loader.First(ArtOrder.Menu());
-        }
-    }
+    /// <summary>The menu is opening: its pictures not uploaded yet are made before all others.</summary>
+    public void MenuFirst() => loader.Want(ArtOrder.Menu());
 
-    /// <summary>A round is opening: its pictures and the battlefield's not taken by a worker yet are made before all others.</summary>
-    public void GameplayFirst()
-    {
-        if (engine.Backend.HasWindow)
-        {
-            loader.First(ArtOrder.Gameplay());
-        }
-    }
+    /// <summary>
+    /// The menu is built: the round's and the battlefield's pictures it did not ask for are only
+    /// made into the cache while it shows, and those uploaded are freed.
+    /// </summary>
+    public void MenuBuilt() => loader.HoldUnused(ArtOrder.Gameplay());
+
+    /// <summary>A round is opening: its pictures and the battlefield's not uploaded yet are made before all others.</summary>
+    public void GameplayFirst() => loader.Want(ArtOrder.Gameplay());
+
+    /// <summary>A round is built: the menu's pictures it did not ask for are freed while it runs, like <see cref="MenuBuilt"/>.</summary>
+    public void GameplayBuilt() => loader.HoldUnused(ArtOrder.Menu());
 
     private static int ClampBand(int band) => Math.Clamp(band, BackgroundPainter.FirstBand, BackgroundPainter.LastBand);
 

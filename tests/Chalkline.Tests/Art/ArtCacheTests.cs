@@ -16,7 +16,9 @@ public sealed class ArtCacheTests
         using var folder = new TempFolder();
         var cacheFolder = folder.PathOf("cache");
         // The test window is 1280 x 720: the pictures are painted and kept for 720p.
+        // Kept and uploaded premultiplied.
         var board = ArtCatalog.Get(ArtCatalog.Board).Paint(ArtSizeClass.Hd);
+        board.Premultiply();
         var painted = board.Pixels;
 
         // Cold: painted, and kept.

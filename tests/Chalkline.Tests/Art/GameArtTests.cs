@@ -101,9 +101,11 @@ public class GameArtTests
 
         Assert.Equal(["art/" + ArtCatalog.WrongFlashVertical, "art/" + ArtCatalog.Board, "art/" + ArtCatalog.ScorePlate], backend.Uploads.Select(u => u.Name));
         Assert.Equal(ArtSizeClass.Hd, art.SizeClass);
-        Assert.Equal(ArtCatalog.Get(ArtCatalog.WrongFlashVertical).Paint(ArtSizeClass.Hd).Pixels, backend.Uploads[0].Image.Pixels);
-        Assert.Equal(ArtCatalog.Get(ArtCatalog.Board).Paint(ArtSizeClass.Hd).Pixels, backend.Uploads[1].Image.Pixels);
-        Assert.Equal(ArtCatalog.Get(ArtCatalog.ScorePlate).Paint(ArtSizeClass.Hd).Pixels, backend.Uploads[2].Image.Pixels);
+        // They go up premultiplied, so the main thread does no per-pixel work on them.
+        Assert.All(backend.Uploads, u => Assert.True(u.Image.Premultiplied));
+        Assert.Equal(Premultiplied(ArtCatalog.WrongFlashVertical, ArtSizeClass.Hd), backend.Uploads[0].Image.Pixels);
+        Assert.Equal(Premultiplied(ArtCatalog.Board, ArtSizeClass.Hd), backend.Uploads[1].Image.Pixels);
+        Assert.Equal(Premultiplied(ArtCatalog.ScorePlate, ArtSizeClass.Hd), backend.Uploads[2].Image.Pixels);
         Assert.Equal(("art/" + ArtCatalog.Board, 1040), (board.Name, board.Width));
         Assert.Same(flash, art.WrongFlashVertical);
         Assert.Same(plate, art.ScorePlate);
@@ -133,7 +135,7 @@ public class GameArtTests
         Assert.Equal(ArtSizeClass.Hd, art.SizeClass);
         Assert.Equal((1040, 400, 693, 267), (board.Width, board.Height, board.PixelWidth, board.PixelHeight));
         Assert.Equal(2, rig.Backend.Uploads.Count(u => u.Name == board.Name));
-        Assert.Equal(ArtCatalog.Get(ArtCatalog.Board).Paint(ArtSizeClass.Hd).Pixels, rig.Backend.Uploads[^1].Image.Pixels);
+        Assert.Equal(Premultiplied(ArtCatalog.Board, ArtSizeClass.Hd), rig.Backend.Uploads[^1].Image.Pixels);
         Assert.Contains(sink.Take(), l => l.Message.Contains("painted for 720p", StringComparison.Ordinal));
 
         // A picture asked for later is painted for the new class at once.
@@ -163,5 +165,12 @@ public class GameArtTests
         // A band freed is uploaded again when it is asked for again.
         Assert.Same(backdrops[1], art.Background(2));
         Assert.Equal("art/background-2", rig.Backend.Uploads[^1].Name);
+    }
+
+    private static byte[] Premultiplied(string picture, ArtSizeClass sizeClass)
+    {
+        var image = ArtCatalog.Get(picture).Paint(sizeClass);
+        image.Premultiply();
+        return image.Pixels;
     }
 }
