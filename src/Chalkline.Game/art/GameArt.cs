@@ -242,8 +242,9 @@ public sealed class GameArt
     public Texture ReservedBackgroundSide(int band) => Reserve(ArtCatalog.BackgroundSide(ClampBand(band)));
 
     /// <summary>
-    /// A level of band <paramref name="band"/> starts: its backdrop and side piece get their
-    /// pixels (painted now unless painted ahead) and the other bands' are freed.
+    /// A level of band <paramref name="band"/> starts: its backdrop gets its pixels (painted now
+    /// unless painted ahead) and the other bands' backdrops and side pieces are freed; its own side
+    /// piece gets them when it shows (<see cref="ShowSide"/>).
     /// </summary>
     public void ShowBand(int band)
     {
@@ -258,8 +259,10 @@ public sealed class GameArt
         }
 
         Get(ArtCatalog.Background(band));
-        Get(ArtCatalog.BackgroundSide(band));
     }
+
+    /// <summary>The side pieces of band <paramref name="band"/> are about to show: they get their pixels (painted now unless painted ahead).</summary>
+    public void ShowSide(int band) => Get(ArtCatalog.BackgroundSide(ClampBand(band)));
 
     /// <summary>The golden glow behind a focused round button (256 × 256; the button's edge at <see cref="HudPainter.RoundEdge"/> of its half size).</summary>
     public Texture FocusGlowRound => Get(ArtCatalog.FocusGlowRound);

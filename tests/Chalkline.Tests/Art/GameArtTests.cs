@@ -143,7 +143,7 @@ public class GameArtTests
     }
 
     [Fact]
-    public void A_level_uploads_only_the_backdrop_and_side_piece_of_its_own_band()
+    public void A_level_uploads_only_the_backdrop_of_its_own_band_and_its_side_piece_only_when_that_shows()
     {
         using var rig = ArtTestBackend.CreateEngine(windowed: false);
         var art = new GameArt(rig.Engine);
@@ -154,11 +154,13 @@ public class GameArtTests
 
         art.ShowBand(2);
         art.ShowBand(2);
+        Assert.Equal(["art/background-2"], rig.Backend.Uploads.Select(u => u.Name));
+        art.ShowSide(2);
         Assert.Equal(["art/background-2", "art/background-side-2"], rig.Backend.Uploads.Select(u => u.Name));
 
         art.ShowBand(3);
         Assert.Equal(["art/background-2", "art/background-side-2"], rig.Backend.Releases);
-        Assert.Equal(["art/background-3", "art/background-side-3"], rig.Backend.Uploads.Skip(2).Select(u => u.Name));
+        Assert.Equal(["art/background-3"], rig.Backend.Uploads.Skip(2).Select(u => u.Name));
         Assert.Same(backdrops[2], art.Background(3));
         Assert.Equal(0, backdrops[1].PixelWidth);
 
