@@ -25,6 +25,13 @@ internal static class ArtOrder
     /// <summary>The texture names the menu scene shows.</summary>
     public static IEnumerable<string> Menu() => MenuPictures().Select(TextureName);
 
+    /// <summary>
+    /// The texture names a round shows before its level is known: its pictures and the
+    /// battlefield's parts, without the level bands' backdrops and side pieces (the level asks for
+    /// its own band's).
+    /// </summary>
+    public static IEnumerable<string> GameplayAhead() => Gameplay().Where(name => !name.StartsWith(TextureName("background-"), StringComparison.Ordinal));
+
     /// <summary>The texture names a round shows: its pictures and the battlefield's parts.</summary>
     public static IEnumerable<string> Gameplay()
     {

@@ -336,7 +336,7 @@ public sealed class GameArt
     public void MenuBuilt() => loader.HoldUnused(ArtOrder.Gameplay());
 
     /// <summary>A round is opening: its pictures and the battlefield's not uploaded yet are made before all others.</summary>
-    public void GameplayFirst() => loader.Want(ArtOrder.Gameplay());
+    public void GameplayFirst() => loader.Want(ArtOrder.GameplayAhead());
 
     /// <summary>A round is built: the menu's pictures it did not ask for are freed while it runs, like <see cref="MenuBuilt"/>.</summary>
     public void GameplayBuilt() => loader.HoldUnused(ArtOrder.Menu());
