@@ -378,7 +378,7 @@ internal sealed class ArtLoader
         if (uploadedSinceCollect >= CollectEvery)
         {
             uploadedSinceCollect = 0;
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
 
         lock (gate)
