@@ -6,8 +6,9 @@ namespace Chalkline.Game.Art;
 /// The order pictures are made ahead in: the start-up scene's (its backdrop and title first, then
 /// its connectivity and consent cards), the menu's, the gameplay's, the battlefield's parts, and
 /// last band 1's side piece and the backdrop and side piece of the band the player is likely to
-/// play, which are only made into the disk cache ahead and uploaded when a round shows their
-/// band. The other bands are made when a round first shows them.
+/// play. Only the start-up scene's are uploaded ahead; the others are made into the disk cache
+/// ahead and uploaded when their scene opens (the bands' when a round shows their band). The
+/// other bands are made when a round first shows them.
 /// </summary>
 internal static class ArtOrder
 {

@@ -312,8 +312,9 @@ public sealed class GameArt
     /// Starts making every picture on worker threads, in the order of need (<see cref="ArtOrder"/>):
     /// the start-up scene's first, then the menu's, then the gameplay's and the battlefield's;
     /// returns at once. Each is read from the disk cache when it is there, else painted and kept
-    /// there, and uploaded a few a frame; the first use of one that is not ready only waits for
-    /// it. Of the level backdrops only band 1's (the start-up scene's) is uploaded ahead; band
+    /// there; the start-up scene's are uploaded a few a frame, the others when their scene opens
+    /// (<see cref="MenuFirst"/>, <see cref="GameplayFirst"/>); the first use of one that is not
+    /// ready only waits for it. Of the level backdrops only band 1's (the start-up scene's) is uploaded ahead; band
     /// <paramref name="band"/>'s (the level the player is likely to play) and band 1's side piece
     /// are only made into the cache ahead, and the other bands not at all. Call it early, e.g.
     /// before the start-up scene, so later scenes open without a pause. Does nothing without a window.
