@@ -85,31 +85,23 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             Release(texture);
         }
 
+        if (image.Premultiplied)
+        {
+            // Made ready on a worker: no per-pixel work and no second buffer here.
+            fixed (byte* pixels = image.Pixels)
+            {
+                Load(texture, image, pixels);
+            }
+
+            return;
+        }
+
         var byteCount = (nuint)image.Pixels.Length;
         var premultiplied = (byte*)NativeMemory.Alloc(byteCount);
         try
         {
-            Premultiply(image.Pixels, premultiplied);
-            var loaded = texture.Mipmaps
-                ? LoadWithMipmaps(new ReadOnlySpan<byte>(premultiplied, image.Pixels.Length), image.Width, image.Height, 4, PixelFormat.UncompressedR8G8B8A8)
-                : Raylib.LoadTextureFromImage(new RlImage
-                {
-                    Data = premultiplied,
-                    Width = image.Width,
-                    Height = image.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                });
-            if (loaded.Id == 0)
-            {
-                log.Warning($"Texture '{texture.Name}' ({image.Width}x{image.Height}) could not be uploaded");
-                return;
-            }
-
-            Raylib.SetTextureFilter(loaded, loaded.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(loaded, TextureWrap.Clamp);
-            texture.Handle = Store(loaded);
-            reportedMissing.Remove(texture);
+            EngineImage.PremultiplyInto(image.Pixels, new Span<byte>(premultiplied, image.Pixels.Length));
+            Load(texture, image, premultiplied);
         }
         finally
         {
@@ -294,16 +286,29 @@ internal sealed unsafe class RaylibRenderer : IRenderer
 
     private static RlColor ToRaylib(EngineColor c) => new(c.R, c.G, c.B, c.A);
 
-    private static void Premultiply(byte[] source, byte* target)
+    /// <summary>Uploads premultiplied <paramref name="premultiplied"/> pixels of <paramref name="image"/>'s size into <paramref name="texture"/>.</summary>
+    private void Load(Texture texture, EngineImage image, byte* premultiplied)
     {
-        for (var i = 0; i < source.Length; i += 4)
+        var loaded = texture.Mipmaps
+            ? LoadWithMipmaps(new ReadOnlySpan<byte>(premultiplied, image.Pixels.Length), image.Width, image.Height, 4, PixelFormat.UncompressedR8G8B8A8)
+            : Raylib.LoadTextureFromImage(new RlImage
+            {
+                Data = premultiplied,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        if (loaded.Id == 0)
         {
-            var a = source[i + 3];
-            target[i] = (byte)(((source[i] * a) + 127) / 255);
-            target[i + 1] = (byte)(((source[i + 1] * a) + 127) / 255);
-            target[i + 2] = (byte)(((source[i + 2] * a) + 127) / 255);
-            target[i + 3] = a;
+            log.Warning($"Texture '{texture.Name}' ({image.Width}x{image.Height}) could not be uploaded");
+            return;
         }
+
+        Raylib.SetTextureFilter(loaded, loaded.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(loaded, TextureWrap.Clamp);
+        texture.Handle = Store(loaded);
+        reportedMissing.Remove(texture);
     }
 
     private void SaveScreenshot(string path)

@@ -4,8 +4,9 @@ using SkiaSharp;
 namespace Chalkline.Engine.Rendering;
 
 /// <summary>
-/// An RGBA8 raster: row-major, top row first, straight (non-premultiplied) alpha.
-/// Art is painted into these at start-up and uploaded by the backends as textures.
+/// An RGBA8 raster: row-major, top row first, straight (non-premultiplied) alpha unless
+/// <see cref="Premultiplied"/> says otherwise. Art is painted into these at start-up and uploaded
+/// by the backends as textures.
 /// </summary>
 public sealed class Image
 {
@@ -43,6 +44,52 @@ public sealed class Image
 
     /// <summary>The pixel bytes, R, G, B, A per pixel, row after row from the top.</summary>
     public byte[] Pixels { get; }
+
+    /// <summary>
+    /// True once the colours are multiplied by their alpha (see <see cref="Premultiply"/>): a
+    /// backend uploads such pixels as they are. The drawing methods expect straight alpha.
+    /// </summary>
+    public bool Premultiplied { get; private set; }
+
+    /// <summary>Multiplies every colour by its alpha, in place, rounding to nearest; does nothing when done already.</summary>
+    public void Premultiply()
+    {
+        if (!Premultiplied)
+        {
+            PremultiplyInto(Pixels, Pixels);
+            Premultiplied = true;
+        }
+    }
+
+    /// <summary>Marks pixels that were stored premultiplied (e.g. read back from a cache) as such, without changing them.</summary>
+    public void MarkPremultiplied() => Premultiplied = true;
+
+    /// <summary>Writes <paramref name="source"/>'s RGBA8 pixels multiplied by their alpha into <paramref name="target"/> (which may be the same memory).</summary>
+    public static void PremultiplyInto(ReadOnlySpan<byte> source, Span<byte> target)
+    {
+        if (target.Length < source.Length)
+        {
+            throw new ArgumentException($"target holds {target.Length} bytes, fewer than the {source.Length} of the source", nameof(target));
+        }
+
+        for (var i = 0; i + 3 < source.Length; i += 4)
+        {
+            var a = source[i + 3];
+            if (a == 255)
+            {
+                target[i] = source[i];
+                target[i + 1] = source[i + 1];
+                target[i + 2] = source[i + 2];
+                target[i + 3] = a;
+                continue;
+            }
+
+            target[i] = (byte)(((source[i] * a) + 127) / 255);
+            target[i + 1] = (byte)(((source[i + 1] * a) + 127) / 255);
+            target[i + 2] = (byte)(((source[i + 2] * a) + 127) / 255);
+            target[i + 3] = a;
+        }
+    }
 
     /// <summary>The colour at (x, y); throws outside the image.</summary>
     public Color GetPixel(int x, int y)

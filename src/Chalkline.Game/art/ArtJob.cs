@@ -19,9 +19,10 @@ internal sealed class ArtJob(ArtSource source, Texture texture, bool onDemand)
 
     /// <summary>
     /// Made ahead only into the cache (or, without one, held as an image) and uploaded when
-    /// first asked for: big pictures that are not shown soon.
+    /// first asked for: pictures the scene on screen does not show. A scene that opens switches
+    /// it off for its own pictures and on for those it no longer shows.
     /// </summary>
-    public bool OnDemand { get; } = onDemand;
+    public bool OnDemand { get; set; } = onDemand;
 
     /// <summary>Where the picture is now.</summary>
     public ArtJobState State { get; set; }

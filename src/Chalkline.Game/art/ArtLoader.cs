@@ -26,6 +26,8 @@ internal sealed class ArtLoader
     /// <summary>Workers while the first frame is pending, so they leave the main thread the cores it needs to draw it.</summary>
     public const int FirstFrameWorkers = 4;
 
+    private const int CollectEvery = 6 << 20;
+
     private static readonly ConditionalWeakTable<GameEngine, ArtLoader> Loaders = new();
     private readonly GameEngine engine;
     private readonly Lock gate = new();
@@ -34,6 +36,8 @@ internal sealed class ArtLoader
     private readonly Queue<ArtJob> ready = new();
     private readonly Action uploadStep;
     private readonly Action settleStep;
+    private HashSet<string>? used;
+    private long uploadedSinceCollect;
     private ArtSizeClass sizeClass;
     private int nextQueued;
     private int workers;
@@ -61,8 +65,11 @@ internal sealed class ArtLoader
         });
     }
 
-    /// <summary>The version of the code that paints: the engine's painter and the game's art, so changed art is never read back stale.</summary>
-    public static string Version { get; } = AssetCache.VersionOf(typeof(Painter).Assembly, typeof(ArtLoader).Assembly);
+    /// <summary>
+    /// The version of the code that paints: the engine's painter and the game's art, so changed
+    /// art is never read back stale; the pictures are kept premultiplied, ready to upload.
+    /// </summary>
+    public static string Version { get; } = AssetCache.VersionOf(typeof(Painter).Assembly, typeof(ArtLoader).Assembly) + "-premultiplied";
 
     /// <summary>
     /// The size class pictures are painted for now, chosen by the height of the camera's view;
@@ -135,6 +142,89 @@ internal sealed class ArtLoader
     }
 
     /// <summary>
+    /// The scene opening shows the pictures named <paramref name="textureNames"/>: those made ahead
+    /// only into the cache (or let go) are queued again to be read and uploaded, before all others.
+    /// </summary>
+    public void Want(IEnumerable<string> textureNames)
+    {
+        ArgumentNullException.ThrowIfNull(textureNames);
+        if (!engine.Backend.HasWindow)
+        {
+            return;
+        }
+
+        lock (gate)
+        {
+            used = new HashSet<string>(StringComparer.Ordinal);
+            var again = new List<ArtJob>();
+            foreach (var name in textureNames)
+            {
+                if (!jobs.TryGetValue(name, out var job) || !job.OnDemand && job.State is not ArtJobState.Released)
+                {
+                    continue;
+                }
+
+                job.OnDemand = false;
+                if (job.State is ArtJobState.Cached or ArtJobState.Released)
+                {
+                    job.State = ArtJobState.Queued;
+                    again.Add(job);
+                }
+                else if (job.State == ArtJobState.Ready)
+                {
+                    // Held as an image without a cache: it goes up now.
+                    EnqueueUpload(job);
+                }
+            }
+
+            queue.InsertRange(nextQueued, again);
+            StartWorkers();
+        }
+
+        First(textureNames);
+    }
+
+    /// <summary>
+    /// The scene opened since the last <see cref="Want"/> is built: of the pictures named
+    /// <paramref name="textureNames"/>, those it did not ask for are made ahead only into the
+    /// cache from now on, and, when there is a cache to read them back from, those uploaded are
+    /// freed (they come back from the cache when next asked for).
+    /// </summary>
+    public void HoldUnused(IEnumerable<string> textureNames)
+    {
+        ArgumentNullException.ThrowIfNull(textureNames);
+        if (!engine.Backend.HasWindow)
+        {
+            return;
+        }
+
+        var free = new List<string>();
+        lock (gate)
+        {
+            var asked = used;
+            used = null;
+            foreach (var name in textureNames)
+            {
+                if (!jobs.TryGetValue(name, out var job) || asked is not null && asked.Contains(name))
+                {
+                    continue;
+                }
+
+                job.OnDemand = true;
+                if (engine.Cache.IsEnabled && job.State is ArtJobState.Uploaded or ArtJobState.Ready)
+                {
+                    free.Add(name);
+                }
+            }
+        }
+
+        foreach (var name in free)
+        {
+            Release(name);
+        }
+    }
+
+    /// <summary>
     /// The texture of <paramref name="source"/> laid out at its design size, without pixels until
     /// <see cref="Get"/> asks for them.
     /// </summary>
@@ -160,6 +250,7 @@ internal sealed class ArtLoader
             lock (gate)
             {
                 job = jobs.TryGetValue(source.TextureName, out var known) ? known : AddJob(source, onDemand: false);
+                used?.Add(job.TextureName);
                 if (job.UploadedClass is not null)
                 {
                     // Shown already; a repaint for another class may be on its way.
@@ -302,6 +393,13 @@ internal sealed class ArtLoader
     private void Upload(ArtJob job, Image image, ArtSizeClass paintedFor)
     {
         engine.UploadTexture(job.Texture, image);
+        uploadedSinceCollect += image.Pixels.Length;
+        if (uploadedSinceCollect >= CollectEvery)
+        {
+            uploadedSinceCollect = 0;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+
         lock (gate)
         {
             job.UploadedClass = paintedFor;
@@ -336,6 +434,7 @@ internal sealed class ArtLoader
         if (engine.Cache.TryReadImage(job.TextureName, paintFor.Name, Version, source.PixelWidth(paintFor), source.PixelHeight(paintFor), out var kept))
         {
             Interlocked.Increment(ref readCount);
+            kept.MarkPremultiplied();
             image = kept;
             return true;
         }
@@ -362,6 +461,9 @@ internal sealed class ArtLoader
         try
         {
             image = job.Source.Paint(paintFor);
+
+            // Kept and uploaded premultiplied: the main thread does no per-pixel work on it.
+            image.Premultiply();
             return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -496,12 +598,18 @@ internal sealed class ArtLoader
                 return;
             }
 
-            ready.Enqueue(job);
-            if (!uploadPosted)
-            {
-                uploadPosted = true;
-                engine.MainThread.Post(uploadStep);
-            }
+            EnqueueUpload(job);
+        }
+    }
+
+    /// <summary>Under the gate: <paramref name="job"/>'s image goes up in the next upload step.</summary>
+    private void EnqueueUpload(ArtJob job)
+    {
+        ready.Enqueue(job);
+        if (!uploadPosted)
+        {
+            uploadPosted = true;
+            engine.MainThread.Post(uploadStep);
         }
     }
 

@@ -6,8 +6,9 @@ namespace Chalkline.Game.Art;
 /// The order pictures are made ahead in: the start-up scene's (its backdrop and title first, then
 /// its connectivity and consent cards), the menu's, the gameplay's, the battlefield's parts, and
 /// last band 1's side piece and the backdrop and side piece of the band the player is likely to
-/// play, which are only made into the disk cache ahead and uploaded when a round shows their
-/// band. The other bands are made when a round first shows them.
+/// play. Only the start-up scene's are uploaded ahead; the others are made into the disk cache
+/// ahead and uploaded when their scene opens (the bands' when a round shows their band). The
+/// other bands are made when a round first shows them.
 /// </summary>
 internal static class ArtOrder
 {
@@ -25,6 +26,13 @@ internal static class ArtOrder
     /// <summary>The texture names the menu scene shows.</summary>
     public static IEnumerable<string> Menu() => MenuPictures().Select(TextureName);
 
+    /// <summary>
+    /// The texture names a round shows before its level is known: its pictures and the
+    /// battlefield's parts, without the level bands' backdrops and side pieces (the level asks for
+    /// its own band's).
+    /// </summary>
+    public static IEnumerable<string> GameplayAhead() => Gameplay().Where(name => !name.StartsWith(TextureName("background-"), StringComparison.Ordinal));
+
     /// <summary>The texture names a round shows: its pictures and the battlefield's parts.</summary>
     public static IEnumerable<string> Gameplay()
     {
@@ -40,9 +48,9 @@ internal static class ArtOrder
     {
         var menu = MenuPictures();
         yield return (Startup.Select(Source), false);
-        yield return ([Source(MenuCatalog.MenuBackground), .. ArtCatalog.All.Where(p => menu.Contains(p.Name)).Select(ArtSource.Of)], false);
-        yield return (ArtCatalog.All.Where(p => !menu.Contains(p.Name) && !IsLater(p.Name)).Select(ArtSource.Of), false);
-        yield return (BattlefieldImages.All.Select(ArtSource.Of), false);
+        yield return ([Source(MenuCatalog.MenuBackground), .. ArtCatalog.All.Where(p => menu.Contains(p.Name)).Select(ArtSource.Of)], true);
+        yield return (ArtCatalog.All.Where(p => !menu.Contains(p.Name) && !IsLater(p.Name)).Select(ArtSource.Of), true);
+        yield return (BattlefieldImages.All.Select(ArtSource.Of), true);
         yield return (ArtCatalog.All.Where(p => IsLater(p.Name) && IsAhead(p.Name, band)).Select(ArtSource.Of), true);
     }
 

@@ -242,8 +242,9 @@ public sealed class GameArt
     public Texture ReservedBackgroundSide(int band) => Reserve(ArtCatalog.BackgroundSide(ClampBand(band)));
 
     /// <summary>
-    /// A level of band <paramref name="band"/> starts: its backdrop and side piece get their
-    /// pixels (painted now unless painted ahead) and the other bands' are freed.
+    /// A level of band <paramref name="band"/> starts: its backdrop gets its pixels (painted now
+    /// unless painted ahead) and the other bands' backdrops and side pieces are freed; its own side
+    /// piece gets them when it shows (<see cref="ShowSide"/>).
     /// </summary>
     public void ShowBand(int band)
     {
@@ -258,8 +259,10 @@ public sealed class GameArt
         }
 
         Get(ArtCatalog.Background(band));
-        Get(ArtCatalog.BackgroundSide(band));
     }
+
+    /// <summary>The side pieces of band <paramref name="band"/> are about to show: they get their pixels (painted now unless painted ahead).</summary>
+    public void ShowSide(int band) => Get(ArtCatalog.BackgroundSide(ClampBand(band)));
 
     /// <summary>The golden glow behind a focused round button (256 × 256; the button's edge at <see cref="HudPainter.RoundEdge"/> of its half size).</summary>
     public Texture FocusGlowRound => Get(ArtCatalog.FocusGlowRound);
@@ -309,8 +312,9 @@ public sealed class GameArt
     /// Starts making every picture on worker threads, in the order of need (<see cref="ArtOrder"/>):
     /// the start-up scene's first, then the menu's, then the gameplay's and the battlefield's;
     /// returns at once. Each is read from the disk cache when it is there, else painted and kept
-    /// there, and uploaded a few a frame; the first use of one that is not ready only waits for
-    /// it. Of the level backdrops only band 1's (the start-up scene's) is uploaded ahead; band
+    /// there; the start-up scene's are uploaded a few a frame, the others when their scene opens
+    /// (<see cref="MenuFirst"/>, <see cref="GameplayFirst"/>); the first use of one that is not
+    /// ready only waits for it. Of the level backdrops only band 1's (the start-up scene's) is uploaded ahead; band
     /// <paramref name="band"/>'s (the level the player is likely to play) and band 1's side piece
     /// are only made into the cache ahead, and the other bands not at all. Call it early, e.g.
     /// before the start-up scene, so later scenes open without a pause. Does nothing without a window.
@@ -323,23 +327,20 @@ public sealed class GameArt
         }
     }
 
-    /// <summary>The menu is opening: its pictures not taken by a worker yet are made before all others.</summary>
-    public void MenuFirst()
-    {
-        if (engine.Backend.HasWindow)
-        {
-            loader.First(ArtOrder.Menu());
-        }
-    }
+    /// <summary>The menu is opening: its pictures not uploaded yet are made before all others.</summary>
+    public void MenuFirst() => loader.Want(ArtOrder.Menu());
 
-    /// <summary>A round is opening: its pictures and the battlefield's not taken by a worker yet are made before all others.</summary>
-    public void GameplayFirst()
-    {
-        if (engine.Backend.HasWindow)
-        {
-            loader.First(ArtOrder.Gameplay());
-        }
-    }
+    /// <summary>
+    /// The menu is built: the round's and the battlefield's pictures it did not ask for are only
+    /// made into the cache while it shows, and those uploaded are freed.
+    /// </summary>
+    public void MenuBuilt() => loader.HoldUnused(ArtOrder.Gameplay());
+
+    /// <summary>A round is opening: its pictures and the battlefield's not uploaded yet are made before all others.</summary>
+    public void GameplayFirst() => loader.Want(ArtOrder.GameplayAhead());
+
+    /// <summary>A round is built: the menu's pictures it did not ask for are freed while it runs, like <see cref="MenuBuilt"/>.</summary>
+    public void GameplayBuilt() => loader.HoldUnused(ArtOrder.Menu());
 
     private static int ClampBand(int band) => Math.Clamp(band, BackgroundPainter.FirstBand, BackgroundPainter.LastBand);
 

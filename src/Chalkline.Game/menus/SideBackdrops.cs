@@ -26,6 +26,12 @@ public sealed class SideBackdrops : Behaviour
     /// <summary>The two side covers.</summary>
     public SpriteRenderer?[] Covers = [];
 
+    /// <summary>
+    /// Called with the band (1..4) when its side pieces are about to show, before they are drawn:
+    /// the pieces get their pixels only then, so a view no wider than the backdrop never holds them.
+    /// </summary>
+    public Action<int>? SideShown;
+
     /// <summary>True while the side pieces show.</summary>
     public bool Showing { get; private set; }
 
@@ -55,6 +61,11 @@ public sealed class SideBackdrops : Behaviour
         }
 
         Showing = show;
+        if (show)
+        {
+            SideShown?.Invoke(band + 1);
+        }
+
         foreach (var cover in Covers)
         {
             if (cover is not null)

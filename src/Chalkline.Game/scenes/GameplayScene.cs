@@ -79,6 +79,7 @@ internal sealed class GameplayScene(GameArt art, BattlefieldArt battle) : IScene
         RoundHudBuilder.BuildFocusGlow(world, art);
         BuildTexts(world);
         SceneServices.AddSurvivors(world);
+        art.GameplayBuilt();
     }
 
     /// <summary>The words after a right and a wrong answer, beside the hero and clear of the answer buttons.</summary>

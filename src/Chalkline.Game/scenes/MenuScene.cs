@@ -57,6 +57,7 @@ internal sealed class MenuScene(GameArt art) : ISceneBuilder
         BuildTexts(world, levels);
         new NoticeBuilder(art).BuildProgressNotice(world);
         SceneServices.AddSurvivors(world);
+        art.MenuBuilt();
     }
 
     /// <summary>

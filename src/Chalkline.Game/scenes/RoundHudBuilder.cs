@@ -97,6 +97,7 @@ internal sealed class RoundHudBuilder(GameArt art)
         sides.Backdrops = [generate.poztekstura1, generate.poztekstura2, generate.poztekstura3, generate.poztekstura4];
         sides.Sides = [art.ReservedBackgroundSide(1), art.ReservedBackgroundSide(2), art.ReservedBackgroundSide(3), art.ReservedBackgroundSide(4)];
         sides.Covers = [Cover(world, generate.Pozadina1), Cover(world, generate.Pozadina2)];
+        sides.SideShown = art.ShowSide;
     }
 
     /// <summary>The glow that shows the keyboard's focus.</summary>

@@ -16,7 +16,9 @@ public sealed class ArtCacheTests
         using var folder = new TempFolder();
         var cacheFolder = folder.PathOf("cache");
         // The test window is 1280 x 720: the pictures are painted and kept for 720p.
+        // Kept and uploaded premultiplied.
         var board = ArtCatalog.Get(ArtCatalog.Board).Paint(ArtSizeClass.Hd);
+        board.Premultiply();
         var painted = board.Pixels;
 
         // Cold: painted, and kept.
@@ -97,6 +99,45 @@ public sealed class ArtCacheTests
         Assert.False(Kept(ArtCatalog.Background(2)) || Kept(ArtCatalog.BackgroundSide(2)) || Kept(ArtCatalog.Background(4)));
         var uploaded = rig.Backend.Uploads.Select(u => u.Name).Where(n => n.StartsWith("art/background", StringComparison.Ordinal));
         Assert.Equal(["art/" + ArtCatalog.Background(1)], uploaded);
+    }
+
+    [Fact]
+    public void A_scene_uploads_its_own_pictures_frees_the_other_scene_s_and_gets_them_back_when_that_scene_returns()
+    {
+        using var folder = new TempFolder();
+        using var rig = ArtTestBackend.CreateEngine(windowed: true, cacheFolder: folder.PathOf("cache"));
+        var art = new GameArt(rig.Engine);
+        art.PaintAhead();
+        var uploaded = () => rig.Backend.Uploads.Select(u => u.Name).ToHashSet();
+
+        // The menu: its backdrop goes up, the round's board is only made into the cache.
+        art.MenuFirst();
+        var backdrop = art.MenuBackground;
+        art.MenuBuilt();
+        RunUntil(rig, () => Directory.GetFiles(folder.PathOf("cache")).Any(f => f.Contains("board", StringComparison.Ordinal)));
+        for (var i = 0; i < 10; i++)
+        {
+            rig.Engine.RunFrame();
+        }
+
+        Assert.True(backdrop.PixelWidth > 0);
+        Assert.DoesNotContain("art/" + ArtCatalog.Board, uploaded());
+
+        // A round: the board is up before it shows, the menu's backdrop is freed.
+        art.GameplayFirst();
+        var board = art.Board;
+        art.GameplayBuilt();
+        Assert.True(board.PixelWidth > 0);
+        Assert.Contains("art/" + MenuCatalog.MenuBackground, rig.Backend.Releases);
+        Assert.Equal(0, backdrop.PixelWidth);
+
+        // Back in the menu the backdrop comes back from the cache; the board is freed.
+        art.MenuFirst();
+        Assert.Same(backdrop, art.MenuBackground);
+        art.MenuBuilt();
+        Assert.True(backdrop.PixelWidth > 0);
+        Assert.Contains("art/" + ArtCatalog.Board, rig.Backend.Releases);
+        Assert.Equal(0, board.PixelWidth);
     }
 
     private static void RunUntil(ArtTestEngine rig, Func<bool> done)

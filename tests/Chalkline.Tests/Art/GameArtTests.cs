@@ -101,9 +101,11 @@ public class GameArtTests
 
         Assert.Equal(["art/" + ArtCatalog.WrongFlashVertical, "art/" + ArtCatalog.Board, "art/" + ArtCatalog.ScorePlate], backend.Uploads.Select(u => u.Name));
         Assert.Equal(ArtSizeClass.Hd, art.SizeClass);
-        Assert.Equal(ArtCatalog.Get(ArtCatalog.WrongFlashVertical).Paint(ArtSizeClass.Hd).Pixels, backend.Uploads[0].Image.Pixels);
-        Assert.Equal(ArtCatalog.Get(ArtCatalog.Board).Paint(ArtSizeClass.Hd).Pixels, backend.Uploads[1].Image.Pixels);
-        Assert.Equal(ArtCatalog.Get(ArtCatalog.ScorePlate).Paint(ArtSizeClass.Hd).Pixels, backend.Uploads[2].Image.Pixels);
+        // They go up premultiplied, so the main thread does no per-pixel work on them.
+        Assert.All(backend.Uploads, u => Assert.True(u.Image.Premultiplied));
+        Assert.Equal(Premultiplied(ArtCatalog.WrongFlashVertical, ArtSizeClass.Hd), backend.Uploads[0].Image.Pixels);
+        Assert.Equal(Premultiplied(ArtCatalog.Board, ArtSizeClass.Hd), backend.Uploads[1].Image.Pixels);
+        Assert.Equal(Premultiplied(ArtCatalog.ScorePlate, ArtSizeClass.Hd), backend.Uploads[2].Image.Pixels);
         Assert.Equal(("art/" + ArtCatalog.Board, 1040), (board.Name, board.Width));
         Assert.Same(flash, art.WrongFlashVertical);
         Assert.Same(plate, art.ScorePlate);
@@ -133,7 +135,7 @@ public class GameArtTests
         Assert.Equal(ArtSizeClass.Hd, art.SizeClass);
         Assert.Equal((1040, 400, 693, 267), (board.Width, board.Height, board.PixelWidth, board.PixelHeight));
         Assert.Equal(2, rig.Backend.Uploads.Count(u => u.Name == board.Name));
-        Assert.Equal(ArtCatalog.Get(ArtCatalog.Board).Paint(ArtSizeClass.Hd).Pixels, rig.Backend.Uploads[^1].Image.Pixels);
+        Assert.Equal(Premultiplied(ArtCatalog.Board, ArtSizeClass.Hd), rig.Backend.Uploads[^1].Image.Pixels);
         Assert.Contains(sink.Take(), l => l.Message.Contains("painted for 720p", StringComparison.Ordinal));
 
         // A picture asked for later is painted for the new class at once.
@@ -141,7 +143,7 @@ public class GameArtTests
     }
 
     [Fact]
-    public void A_level_uploads_only_the_backdrop_and_side_piece_of_its_own_band()
+    public void A_level_uploads_only_the_backdrop_of_its_own_band_and_its_side_piece_only_when_that_shows()
     {
         using var rig = ArtTestBackend.CreateEngine(windowed: false);
         var art = new GameArt(rig.Engine);
@@ -152,16 +154,25 @@ public class GameArtTests
 
         art.ShowBand(2);
         art.ShowBand(2);
+        Assert.Equal(["art/background-2"], rig.Backend.Uploads.Select(u => u.Name));
+        art.ShowSide(2);
         Assert.Equal(["art/background-2", "art/background-side-2"], rig.Backend.Uploads.Select(u => u.Name));
 
         art.ShowBand(3);
         Assert.Equal(["art/background-2", "art/background-side-2"], rig.Backend.Releases);
-        Assert.Equal(["art/background-3", "art/background-side-3"], rig.Backend.Uploads.Skip(2).Select(u => u.Name));
+        Assert.Equal(["art/background-3"], rig.Backend.Uploads.Skip(2).Select(u => u.Name));
         Assert.Same(backdrops[2], art.Background(3));
         Assert.Equal(0, backdrops[1].PixelWidth);
 
         // A band freed is uploaded again when it is asked for again.
         Assert.Same(backdrops[1], art.Background(2));
         Assert.Equal("art/background-2", rig.Backend.Uploads[^1].Name);
+    }
+
+    private static byte[] Premultiplied(string picture, ArtSizeClass sizeClass)
+    {
+        var image = ArtCatalog.Get(picture).Paint(sizeClass);
+        image.Premultiply();
+        return image.Pixels;
     }
 }

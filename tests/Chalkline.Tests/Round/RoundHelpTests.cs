@@ -247,7 +247,12 @@ public class RoundHelpTests
         Assert.Equal(camera.Aspect > 1.8f, sides.Showing);
         if (sides.Showing)
         {
-            Assert.All(sides.Covers, c => Assert.True(c!.Enabled && c.Texture!.Name.StartsWith("art/background-side-", StringComparison.Ordinal)));
+            // Its pixels came up when it began to show, never before.
+            Assert.All(sides.Covers, c => Assert.True(c!.Enabled && c.Texture!.Name.StartsWith("art/background-side-", StringComparison.Ordinal) && c.Texture.PixelWidth > 0));
+        }
+        else
+        {
+            Assert.All(sides.Sides, t => Assert.Equal(0, t!.PixelWidth));
         }
 
         Assert.True(g.dozvola);
