@@ -186,8 +186,6 @@ internal static class ChalklineApp
     private static int Play(AppOptions options, RaylibBackend? window, string dataDir, Log log, TextReader? script, CaptureLogSink capture, TextWriter stdout, TextWriter stderr, DateTime processStartUtc, CancellationToken stop)
     {
         var seed = options.Seed ?? ClockSeed();
-        var mode = options.Headless ? "headless" : "window";
-        log.Info($"Chalkline starting ({mode}, {options.Width}x{options.Height}); data folder {dataDir}; seed {seed}{(options.Seed is null ? " (from the clock)" : string.Empty)}; culture {(CultureInfo.CurrentCulture.Name is { Length: > 0 } culture ? culture : "invariant")}");
         // Opening a window takes about as long as setting the game up: the game is set up on a
         // worker while the window opens here, on the thread that then draws every frame.
         var setUp = Task.Factory.StartNew(() => SetUp(options, dataDir, log, seed, window), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
@@ -229,6 +227,9 @@ internal static class ChalklineApp
     /// </summary>
     private static (GameEngine? Engine, bool Fullscreen) SetUp(AppOptions options, string dataDir, Log log, int seed, RaylibBackend? window)
     {
+        // Written here, not before the window opens: the culture's name loads the culture data.
+        var mode = options.Headless ? "headless" : "window";
+        log.Info($"Chalkline starting ({mode}, {options.Width}x{options.Height}); data folder {dataDir}; seed {seed}{(options.Seed is null ? " (from the clock)" : string.Empty)}; culture {(CultureInfo.CurrentCulture.Name is { Length: > 0 } culture ? culture : "invariant")}");
         var prefs = new PreferencesStore(Path.Combine(dataDir, PrefsFileName), log);
         ProgressNotice.Arm(prefs);
         var fullscreen = options.Fullscreen || prefs.GetInt(GameEngine.FullscreenKey) == 1;
