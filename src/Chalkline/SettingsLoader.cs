@@ -26,10 +26,11 @@ internal static class SettingsLoader
     };
 
     /// <summary>
-    /// Loads the settings file at <paramref name="path"/> over <paramref name="shipped"/> (the
-    /// shipped values made ahead, taken over) or over fresh shipped values.
+    /// Loads the settings file at <paramref name="path"/> over the shipped values:
+    /// <paramref name="shipped"/> gives them (made elsewhere in the meantime, taken over) once
+    /// the file is read and parsed; without it they are made here.
     /// </summary>
-    public static GameSettings Load(string path, Log log, GameSettings? shipped = null)
+    public static GameSettings Load(string path, Log log, Func<GameSettings>? shipped = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         string text;
@@ -40,14 +41,14 @@ internal static class SettingsLoader
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Settings file {path} could not be read ({ex.Message}); using the built-in defaults");
-            return shipped ?? GameSettings.Defaults();
+            return shipped?.Invoke() ?? GameSettings.Defaults();
         }
 
         return Parse(text, path, log, shipped);
     }
 
-    /// <summary>Reads settings from JSON text over <paramref name="shipped"/> (or fresh shipped values); <paramref name="source"/> names it in warnings.</summary>
-    public static GameSettings Parse(string text, string source, Log log, GameSettings? shipped = null)
+    /// <summary>Reads settings from JSON text over the shipped values (given by <paramref name="shipped"/>, or made here); <paramref name="source"/> names it in warnings.</summary>
+    public static GameSettings Parse(string text, string source, Log log, Func<GameSettings>? shipped = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         try
@@ -58,7 +59,7 @@ internal static class SettingsLoader
                 throw new JsonException("the top level is not an object");
             }
 
-            var settings = shipped ?? GameSettings.Defaults();
+            var settings = shipped?.Invoke() ?? GameSettings.Defaults();
             var taken = Collect(string.Empty, doc.RootElement, settings, source, log);
             log.Info($"Settings: {taken} values from {source}");
             return settings;

@@ -4,9 +4,8 @@ using Chalkline.Game.Services;
 namespace Chalkline.App;
 
 /// <summary>
-/// The settings read on workers from the first moment of the process: the shipped values are made
-/// at once (no file is opened for them), the file is read over them once <see cref="ReadFile"/>
-/// allows it, while the console, the command line and the data folder are looked at;
+/// The settings read on workers from the first moment of the process, the file and the shipped
+/// values side by side, while the console, the command line and the data folder are looked at;
 /// <see cref="Join"/> waits for the read, sets <see cref="GameSettings.Current"/> and hands its log
 /// lines on. Game classes read the settings when they are first touched, so nothing of the game
 /// may be touched before the join.
@@ -14,25 +13,21 @@ namespace Chalkline.App;
 internal sealed class SettingsRead
 {
     private readonly CaptureLogSink lines = new();
-    private readonly Log log = new();
-    private readonly Task<GameSettings> shipped = Task.Run(GameSettings.Defaults);
-    private Task<GameSettings>? reading;
+    private readonly Task<GameSettings> reading;
 
-    /// <summary>Starts making the shipped values.</summary>
-    public SettingsRead() => log.AddSink(lines);
+    /// <summary>Starts reading the file at <paramref name="path"/> and making the shipped values, side by side.</summary>
+    public SettingsRead(string path)
+    {
+        var log = new Log();
+        log.AddSink(lines);
+        var shipped = Task.Run(GameSettings.Defaults);
+        reading = Task.Run(() => SettingsLoader.Load(path, log, () => shipped.GetAwaiter().GetResult()));
+    }
 
-    /// <summary>Starts reading the file at <paramref name="path"/> over the shipped values.</summary>
-    public void ReadFile(string path) => reading = shipped.ContinueWith(t => SettingsLoader.Load(path, log, t.Result), TaskScheduler.Default);
-
-    /// <summary>Waits for the read, makes its settings the current ones and writes its lines to <paramref name="log"/>; again, only the lines since.</summary>
+    /// <summary>Waits for the read, makes its settings the current ones and writes its lines to <paramref name="into"/>; again, only the lines since.</summary>
     public void Join(Log into)
     {
         ArgumentNullException.ThrowIfNull(into);
-        if (reading is null)
-        {
-            throw new InvalidOperationException("The settings file was never read");
-        }
-
         GameSettings.Current = reading.GetAwaiter().GetResult();
         foreach (var line in lines.Take())
         {
