@@ -38,6 +38,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private bool focused;
     private bool disposed;
     private volatile bool open;
+    private bool multisampled;
 
     /// <summary>Prepares the backend; nothing is opened yet (<see cref="Open"/>, <see cref="OpenAudio"/>).</summary>
     public RaylibBackend(RaylibBackendOptions options, Log log, string assetsRoot)
@@ -61,16 +62,28 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <summary>
     /// Opens the window on the calling thread, which from then on is the only one to draw;
     /// <paramref name="multisampling"/> asks for 4× multisampling, and so does
-    /// <see cref="RaylibBackendOptions.Multisampling"/>. Throws when no window can be opened.
+    /// <see cref="RaylibBackendOptions.Multisampling"/>. An open window asked for the other kind
+    /// is opened again (only before anything was drawn or uploaded). Throws when no window can
+    /// be opened.
     /// </summary>
     public void Open(bool multisampling = false)
     {
+        multisampling |= options.Multisampling;
         if (open)
         {
-            return;
+            if (multisampling == multisampled)
+            {
+                return;
+            }
+
+            // Nothing is drawn yet: the window closes and opens again with the other kind of framebuffer.
+            renderer.UnloadAll();
+            Raylib.CloseWindow();
+            open = false;
         }
 
-        OpenWindow(multisampling || options.Multisampling);
+        OpenWindow(multisampling);
+        multisampled = multisampling;
         open = true;
         renderer.WindowOpened();
         if (options.Fullscreen)

@@ -30,7 +30,7 @@ internal static class ChalklineApp
     public const string LogFileName = "chalkline.log";
 
     /// <summary>Runs the app with <paramref name="args"/> and the settings being read; returns the exit code.</summary>
-    public static int Run(string[] args, SettingsRead settings, TextReader stdin, TextWriter stdout, TextWriter stderr, DateTime processStartUtc)
+    public static int Run(string[] args, SettingsRead settings, TextReader stdin, TextWriter stdout, TextWriter stderr, Task<DateTime> processStartUtc)
     {
         ArgumentNullException.ThrowIfNull(settings);
         // What is written straight to the console for a person must not stop the game when the
@@ -130,11 +130,14 @@ internal static class ChalklineApp
         using var quit = new QuitSignal(log);
         try
         {
-            // The window is made ready while the settings are still being read; they only decide how it opens.
             var window = options.Headless ? null : PrepareWindow(options, log, stderr);
-            JoinSettings();
-            SettingsLoader.ApplyOverrides(GameSettings.Current, options.Settings, log);
-            return options.Headless || window is not null ? Play(options, window, dataDir, log, script, capture, rawStdout, stderr, processStartUtc, quit.Token) : 1;
+            if (!options.Headless && window is null)
+            {
+                JoinSettings();
+                return 1;
+            }
+
+            return Play(options, window, settings, dataDir, log, script, capture, rawStdout, stderr, processStartUtc, quit.Token);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
@@ -183,16 +186,33 @@ internal static class ChalklineApp
         return null;
     }
 
-    private static int Play(AppOptions options, RaylibBackend? window, string dataDir, Log log, TextReader? script, CaptureLogSink capture, TextWriter stdout, TextWriter stderr, DateTime processStartUtc, CancellationToken stop)
+    private static int Play(AppOptions options, RaylibBackend? window, SettingsRead settings, string dataDir, Log log, TextReader? script, CaptureLogSink capture, TextWriter stdout, TextWriter stderr, Task<DateTime> processStartUtc, CancellationToken stop)
     {
         var seed = options.Seed ?? ClockSeed();
-        // Opening a window takes about as long as setting the game up: the game is set up on a
-        // worker while the window opens here, on the thread that then draws every frame.
-        var setUp = Task.Factory.StartNew(() => SetUp(options, dataDir, log, seed, window), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        var windowOpened = window is null || TryOpen(window, GameSettings.Current.GetBool("window.multisampling"), log, stderr);
+
+        // Opening a window takes about as long as setting the game up: the window opens here, on
+        // the thread that then draws every frame, while a worker waits for the settings and sets
+        // the game up. The window opens without multisampling; when the settings ask for it (an
+        // option for real graphics cards) it is opened again before anything is drawn.
+        var setUp = Task.Factory.StartNew(
+            () =>
+            {
+                settings.Join(log);
+                SettingsLoader.ApplyOverrides(GameSettings.Current, options.Settings, log);
+                return SetUp(options, dataDir, log, seed, window);
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
+        var windowOpened = window is null || TryOpen(window, multisampling: false, log, stderr);
         var (engine, fullscreen) = setUp.GetAwaiter().GetResult();
         using (engine)
         {
+            if (windowOpened && window is not null && GameSettings.Current.GetBool("window.multisampling"))
+            {
+                windowOpened = TryOpen(window, multisampling: true, log, stderr);
+            }
+
             if (!windowOpened)
             {
                 return 1;
@@ -275,11 +295,11 @@ internal static class ChalklineApp
         }
     }
 
-    private static void Run(GameEngine engine, AppOptions options, TextReader? script, CaptureLogSink capture, TextWriter stdout, DateTime processStartUtc, CancellationToken stop)
+    private static void Run(GameEngine engine, AppOptions options, TextReader? script, CaptureLogSink capture, TextWriter stdout, Task<DateTime> processStartUtc, CancellationToken stop)
     {
         if (options.Bench)
         {
-            var result = Benchmark.Run(engine, options.Frames, options.Scene, processStartUtc, stop);
+            var result = Benchmark.Run(engine, options.Frames, options.Scene, processStartUtc.GetAwaiter().GetResult(), stop);
             stdout.WriteLine(Benchmark.ToJson(result, options.Scene));
             stdout.Flush();
         }

@@ -7,14 +7,16 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        // Begun first: the window waits for the settings (they say how it opens). Opening the file
-        // cannot take the number of a closed standard stream: the runtime has filled those already.
+        // Begun first: the game's set-up waits for the settings. Opening the file cannot take the
+        // number of a closed standard stream: the runtime has filled those already.
         var settings = new SettingsRead(Path.Combine(SceneCatalog.AssetsRoot, SettingsLoader.FileName));
-        DateTime started;
-        using (var self = Process.GetCurrentProcess())
+
+        // Only the benchmark needs it, and not before the first frame.
+        var started = Task.Run(() =>
         {
-            started = self.StartTime.ToUniversalTime();
-        }
+            using var self = Process.GetCurrentProcess();
+            return self.StartTime.ToUniversalTime();
+        });
 
         var stdinClosed = StandardStreams.WasClosedAtStart(0);
         var stdoutClosed = StandardStreams.WasClosedAtStart(1);

@@ -58,11 +58,7 @@ internal sealed class ArtLoader
         engine.ViewResized += FollowView;
 
         // Posted now, it runs in the first frame, and what it posts in the second: the first is drawn by then.
-        engine.MainThread.Post(() =>
-        {
-            WindowReady();
-            engine.MainThread.Post(FirstFrameDrawn);
-        });
+        engine.MainThread.Post(() => engine.MainThread.Post(FirstFrameDrawn));
     }
 
     /// <summary>
@@ -330,14 +326,6 @@ internal sealed class ArtLoader
         engine.ReleaseTexture(texture);
     }
 
-    private void WindowReady()
-    {
-        lock (gate)
-        {
-            StartWorkers();
-        }
-    }
-
     private void FirstFrameDrawn()
     {
         lock (gate)
@@ -371,7 +359,8 @@ internal sealed class ArtLoader
         if (!engine.Backend.Renderer.AcceptsUploads)
         {
             // The game is set up while the window opens: reading ahead now would only slow the
-            // window down (both wait on the same memory map); the workers start with the first frame.
+            // window and the first frame down (they all wait on the same memory map); the workers
+            // start once the first frame is drawn.
             return;
         }
 
