@@ -27,6 +27,9 @@ internal sealed class FontSlot
     /// <summary>Measured sizes at the font's base size, by text.</summary>
     public readonly Dictionary<string, Measure> Measures = new(StringComparer.Ordinal);
 
-    /// <summary>A text's width at the font's base size and its number of lines.</summary>
-    internal readonly record struct Measure(float BaseWidth, int Lines);
+    /// <summary>
+    /// A text's width at the font's base size and its number of lines (a class: a dictionary of
+    /// references needs no code compiled at start, and one is made only for a text not seen yet).
+    /// </summary>
+    internal sealed record Measure(float BaseWidth, int Lines);
 }

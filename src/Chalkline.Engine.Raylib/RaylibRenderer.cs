@@ -19,8 +19,7 @@ namespace Chalkline.Engine.RaylibBackend;
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderer
 {
-    private readonly List<Texture2D> textures = [Default];
-    private readonly Stack<int> freeHandles = new();
+    private readonly TextureSlots textures = new();
     private readonly HashSet<Texture> reportedMissing = [];
     private readonly RaylibFonts fonts;
     private readonly Log log;
@@ -64,8 +63,6 @@ internal sealed unsafe class RaylibRenderer : IRenderer
 
     /// <summary>True when the last requested screenshot was written.</summary>
     public bool LastScreenshotSaved { get; private set; }
-
-    private static Texture2D Default => default;
 
     /// <summary>Saves the next finished frame to <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path)
@@ -115,7 +112,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         ArgumentNullException.ThrowIfNull(texture);
         var handle = texture.Handle;
         texture.Handle = 0;
-        if (handle <= 0 || handle >= textures.Count || textures[handle].Id == 0)
+        if (!textures.Holds(handle))
         {
             return;
         }
@@ -123,8 +120,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         RequireWindow();
         Flush();
         Raylib.UnloadTexture(textures[handle]);
-        textures[handle] = Default;
-        freeHandles.Push(handle);
+        textures.Free(handle);
     }
 
     /// <inheritdoc />
@@ -147,7 +143,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         else
         {
             var handle = texture.Handle;
-            if (handle <= 0 || handle >= textures.Count || textures[handle].Id == 0)
+            if (!textures.Holds(handle))
             {
                 if (reportedMissing.Add(texture))
                 {
@@ -249,8 +245,6 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         }
 
         textures.Clear();
-        textures.Add(Default);
-        freeHandles.Clear();
         fonts.UnloadAll();
     }
 
@@ -365,15 +359,5 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         }
     }
 
-    private int Store(Texture2D texture)
-    {
-        if (freeHandles.TryPop(out var handle))
-        {
-            textures[handle] = texture;
-            return handle;
-        }
-
-        textures.Add(texture);
-        return textures.Count - 1;
-    }
+    private int Store(Texture2D texture) => textures.Store(texture);
 }

@@ -1,4 +1,4 @@
 namespace Chalkline.Engine.Logging;
 
 /// <summary>One captured log line.</summary>
-public readonly record struct LogLine(LogLevel Level, string Message);
+public sealed record LogLine(LogLevel Level, string Message);

@@ -15,7 +15,11 @@ public sealed class WorldPainter
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
 
+    // This frame's drawables in drawing order; the entries are kept and refilled frame after
+    // frame (references, so the framework's list and sort need no code compiled for them).
     private readonly List<Item> items = [];
+    private readonly List<Item> kept = [];
+
     // A cached comparison: sorting through an IComparer would wrap it in a new delegate each time.
     private static readonly Comparison<Item> FarToNear = CompareItems;
     private readonly Camera camera;
@@ -41,7 +45,17 @@ public sealed class WorldPainter
             var d = drawables[i];
             if (d.IsActiveAndEnabled)
             {
-                items.Add(new Item(d, d.Depth, d.Order, i));
+                if (items.Count == kept.Count)
+                {
+                    kept.Add(new Item());
+                }
+
+                var item = kept[items.Count];
+                item.Drawable = d;
+                item.Depth = d.Depth;
+                item.Order = d.Order;
+                item.Index = i;
+                items.Add(item);
             }
         }
 
@@ -140,7 +154,13 @@ public sealed class WorldPainter
         }
     }
 
-    private readonly record struct Item(IDrawable Drawable, float Depth, int Order, int Index);
+    private sealed class Item
+    {
+        public IDrawable Drawable = null!;
+        public float Depth;
+        public int Order;
+        public int Index;
+    }
 
     private static int CompareItems(Item a, Item b)
     {
