@@ -81,7 +81,9 @@ public sealed class GameEngine : IDisposable
     }
 
     private readonly InputState input = new();
+    private const int CollectEvery = 6 << 20;
     private readonly List<(Texture Texture, Image Image)> laterUploads = [];
+    private long uploadedSinceCollect;
     private readonly InputState blockedInput = new();
     private readonly List<object> modals = [];
 
@@ -280,7 +282,7 @@ public sealed class GameEngine : IDisposable
         ArgumentNullException.ThrowIfNull(image);
         if (Backend.Renderer.AcceptsUploads)
         {
-            Backend.Renderer.Upload(texture, image);
+            UploadNow(texture, image);
         }
         else
         {
@@ -427,12 +429,30 @@ public sealed class GameEngine : IDisposable
 
     private void UploadHeldBack()
     {
-        foreach (var (texture, image) in laterUploads)
+        for (var i = 0; i < laterUploads.Count; i++)
         {
-            Backend.Renderer.Upload(texture, image);
+            var (texture, image) = laterUploads[i];
+            laterUploads[i] = default;
+            UploadNow(texture, image);
         }
 
         laterUploads.Clear();
+    }
+
+    /// <summary>
+    /// Uploads, and after every <see cref="CollectEvery"/> bytes uploaded collects the managed
+    /// heap: the pictures read or painted for the uploads are garbage by then, and a burst of
+    /// loading would otherwise hold them and their textures at once.
+    /// </summary>
+    private void UploadNow(Texture texture, Image image)
+    {
+        Backend.Renderer.Upload(texture, image);
+        uploadedSinceCollect += image.Pixels.Length;
+        if (uploadedSinceCollect >= CollectEvery)
+        {
+            uploadedSinceCollect = 0;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
     }
 
     /// <summary>Runs frames until the window closes or the game quits; flushes the store at the end.</summary>

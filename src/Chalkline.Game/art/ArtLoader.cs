@@ -26,8 +26,6 @@ internal sealed class ArtLoader
     /// <summary>Workers while the first frame is pending, so they leave the main thread the cores it needs to draw it.</summary>
     public const int FirstFrameWorkers = 4;
 
-    private const int CollectEvery = 6 << 20;
-
     private static readonly ConditionalWeakTable<GameEngine, ArtLoader> Loaders = new();
     private readonly GameEngine engine;
     private readonly Lock gate = new();
@@ -37,7 +35,6 @@ internal sealed class ArtLoader
     private readonly Action uploadStep;
     private readonly Action settleStep;
     private HashSet<string>? used;
-    private long uploadedSinceCollect;
     private ArtSizeClass sizeClass;
     private int nextQueued;
     private int workers;
@@ -382,13 +379,6 @@ internal sealed class ArtLoader
     private void Upload(ArtJob job, Image image, ArtSizeClass paintedFor)
     {
         engine.UploadTexture(job.Texture, image);
-        uploadedSinceCollect += image.Pixels.Length;
-        if (uploadedSinceCollect >= CollectEvery)
-        {
-            uploadedSinceCollect = 0;
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        }
-
         lock (gate)
         {
             job.UploadedClass = paintedFor;
