@@ -42,6 +42,11 @@ public sealed class WorldPainter
             if (d.IsActiveAndEnabled)
             {
                 items.Add(new Item(d, d.Depth, d.Order, i));
+                if (d is SpriteRenderer { Texture: { PixelWidth: 0, Fill: { } fill } texture })
+                {
+                    // Before anything of the frame is drawn: the picture is there when its sprite draws.
+                    fill(texture);
+                }
             }
         }
 
