@@ -351,6 +351,12 @@ internal sealed class ArtLoader
 
     private void WindowReady()
     {
+        if (uploadedSinceCollect > 0)
+        {
+            // The pictures held for the opening window went up: their buffers go before the first frame draws.
+            CollectUploaded();
+        }
+
         lock (gate)
         {
             StartWorkers();
@@ -421,8 +427,7 @@ internal sealed class ArtLoader
         uploadedSinceCollect += image.Pixels.Length;
         if (uploadedSinceCollect >= CollectEvery)
         {
-            uploadedSinceCollect = 0;
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            CollectUploaded();
         }
 
         lock (gate)
@@ -433,6 +438,13 @@ internal sealed class ArtLoader
             job.State = ArtJobState.Uploaded;
             job.Done.Set();
         }
+    }
+
+    /// <summary>The buffers of the pictures uploaded since the last time are garbage: collected now, their pages given back.</summary>
+    private void CollectUploaded()
+    {
+        uploadedSinceCollect = 0;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>On the calling thread: reads the picture from the cache, or paints it (<paramref name="fresh"/>; a stand-in when that fails).</summary>
