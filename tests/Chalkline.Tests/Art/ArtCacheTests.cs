@@ -107,17 +107,12 @@ public sealed class ArtCacheTests
     {
         using var folder = new TempFolder();
         using var rig = ArtTestBackend.CreateEngine(windowed: true, cacheFolder: folder.PathOf("cache"));
-        var art = new GameArt(rig.Engine);
-        art.PaintAhead();
+        var art = PaintingAhead(rig);
         var uploaded = () => rig.Backend.Uploads.Select(u => u.Name).ToHashSet();
 
         // The menu: its backdrop goes up, the round's board is only made into the cache.
         var backdrop = ShowMenu(rig, art);
-        RunUntil(rig, () => Directory.GetFiles(folder.PathOf("cache")).Any(f => f.Contains("board", StringComparison.Ordinal)));
-        for (var i = 0; i < 10; i++)
-        {
-            rig.Engine.RunFrame();
-        }
+        RunUntilCached(rig, folder, "board");
 
         Assert.True(backdrop.PixelWidth > 0);
         Assert.DoesNotContain("art/" + ArtCatalog.Board, uploaded());
@@ -143,8 +138,7 @@ public sealed class ArtCacheTests
     {
         using var folder = new TempFolder();
         using var rig = ArtTestBackend.CreateEngine(windowed: true, cacheFolder: folder.PathOf("cache"));
-        var art = new GameArt(rig.Engine);
-        art.PaintAhead();
+        var art = PaintingAhead(rig);
         var world = rig.Engine.World;
         GameObject panel = null!;
         Texture confetti = null!;
@@ -157,11 +151,7 @@ public sealed class ArtCacheTests
             panel.SetActive(false);
         });
         Assert.Equal((1024, 512), (confetti.Width, confetti.Height));
-        RunUntil(rig, () => Directory.GetFiles(folder.PathOf("cache")).Any(f => f.Contains("confetti", StringComparison.Ordinal)));
-        for (var i = 0; i < 10; i++)
-        {
-            rig.Engine.RunFrame();
-        }
+        RunUntilCached(rig, folder, "confetti");
 
         Assert.True(backdrop.PixelWidth > 0);
         Assert.Equal(0, confetti.PixelWidth);
@@ -172,6 +162,23 @@ public sealed class ArtCacheTests
         rig.Engine.RunFrame();
         Assert.True(confetti.PixelWidth > 0);
         Assert.Empty(rig.Backend.BlankDraws);
+    }
+
+    /// <summary>Runs frames until the picture <paramref name="picture"/> is in the cache, and ten more for the uploads behind it.</summary>
+    private static void RunUntilCached(ArtTestEngine rig, TempFolder folder, string picture)
+    {
+        RunUntil(rig, () => Directory.GetFiles(folder.PathOf("cache")).Any(f => f.Contains(picture, StringComparison.Ordinal)));
+        for (var i = 0; i < 10; i++)
+        {
+            rig.Engine.RunFrame();
+        }
+    }
+
+    private static GameArt PaintingAhead(ArtTestEngine rig)
+    {
+        var art = new GameArt(rig.Engine);
+        art.PaintAhead();
+        return art;
     }
 
     private static Texture ShowMenu(ArtTestEngine rig, GameArt art)
