@@ -437,6 +437,9 @@ public sealed class GameEngine : IDisposable
         }
 
         laterUploads.Clear();
+
+        // Before the first frame draws (and allocates for it): its pictures' buffers go now.
+        CollectUploaded();
     }
 
     /// <summary>
@@ -450,9 +453,20 @@ public sealed class GameEngine : IDisposable
         uploadedSinceCollect += image.Pixels.Length;
         if (uploadedSinceCollect >= CollectEvery)
         {
-            uploadedSinceCollect = 0;
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            CollectUploaded();
         }
+    }
+
+    /// <summary>The buffers of the pictures uploaded since the last time are garbage: collected now, their pages given back.</summary>
+    private void CollectUploaded()
+    {
+        if (uploadedSinceCollect == 0)
+        {
+            return;
+        }
+
+        uploadedSinceCollect = 0;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Runs frames until the window closes or the game quits; flushes the store at the end.</summary>

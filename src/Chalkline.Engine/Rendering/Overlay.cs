@@ -37,6 +37,11 @@ public sealed class Overlay
     public void DrawTexture(RectF rect, Texture texture, Color tint)
     {
         ArgumentNullException.ThrowIfNull(texture);
+        if (texture is { PixelWidth: 0, Fill: { } fill })
+        {
+            fill(texture);
+        }
+
         Quad(texture, rect, tint);
     }
 

@@ -39,6 +39,13 @@ public sealed class Texture
     /// </summary>
     public bool Mipmaps { get; set; }
 
+    /// <summary>
+    /// Gives the texture its pixels when it is about to be drawn without any (laid out ahead,
+    /// or its pixels freed): the world pass calls it before the frame draws, so a picture that
+    /// shows is never drawn blank. Null for textures that always hold their pixels.
+    /// </summary>
+    public Action<Texture>? Fill { get; set; }
+
     /// <summary>The backend's own handle; 0 before upload or headless.</summary>
     public int Handle { get; set; }
 

@@ -34,6 +34,7 @@ internal sealed class ArtLoader
     private readonly Queue<ArtJob> ready = new();
     private readonly Action uploadStep;
     private readonly Action settleStep;
+    private readonly Action<Texture> fillStep;
     private HashSet<string>? used;
     private ArtSizeClass sizeClass;
     private int nextQueued;
@@ -51,6 +52,7 @@ internal sealed class ArtLoader
         this.engine = engine;
         uploadStep = UploadStep;
         settleStep = SettleStep;
+        fillStep = Fill;
         sizeClass = ArtSizeClass.For(engine.Camera.ScreenHeight);
         engine.ViewResized += FollowView;
 
@@ -137,6 +139,7 @@ internal sealed class ArtLoader
     /// <summary>
     /// The scene opening shows the pictures named <paramref name="textureNames"/>: those made ahead
     /// only into the cache (or let go) are queued again to be read and uploaded, before all others.
+    /// They count as asked for by the scene: <see cref="HoldUnused"/> keeps them.
     /// </summary>
     public void Want(IEnumerable<string> textureNames)
     {
@@ -152,6 +155,7 @@ internal sealed class ArtLoader
             var again = new List<ArtJob>();
             foreach (var name in textureNames)
             {
+                used.Add(name);
                 if (!jobs.TryGetValue(name, out var job) || !job.OnDemand && job.State is not ArtJobState.Released)
                 {
                     continue;
@@ -323,6 +327,21 @@ internal sealed class ArtLoader
         engine.ReleaseTexture(texture);
     }
 
+    /// <summary>On the main thread, before a frame draws <paramref name="texture"/> without pixels: it gets them now.</summary>
+    private void Fill(Texture texture)
+    {
+        ArtJob? job;
+        lock (gate)
+        {
+            jobs.TryGetValue(texture.Name, out job);
+        }
+
+        if (job is not null)
+        {
+            Get(job.Source);
+        }
+    }
+
     private void FirstFrameDrawn()
     {
         lock (gate)
@@ -336,6 +355,12 @@ internal sealed class ArtLoader
     {
         var texture = engine.ReserveTexture(source.TextureName, source.Width, source.Height);
         texture.Mipmaps = source.Mipmaps;
+        if (engine.Backend.HasWindow)
+        {
+            // A picture laid out ahead (or freed) that comes to be drawn gets its pixels first.
+            texture.Fill = fillStep;
+        }
+
         var job = new ArtJob(source, texture, onDemand);
         jobs[source.TextureName] = job;
         return job;

@@ -1,4 +1,5 @@
 using Chalkline.Engine.Core;
+using Chalkline.Engine.Objects;
 using Chalkline.Engine.Rendering;
 
 namespace Chalkline.Game.Art;
@@ -14,6 +15,7 @@ public sealed class GameArt
 {
     private readonly GameEngine engine;
     private readonly ArtLoader loader;
+    private int layingOut;
 
     /// <summary>Art for <paramref name="engine"/>; textures are uploaded through it.</summary>
     public GameArt(GameEngine engine)
@@ -313,7 +315,7 @@ public sealed class GameArt
     /// the start-up scene's first, then the menu's, then the gameplay's and the battlefield's;
     /// returns at once. Each is read from the disk cache when it is there, else painted and kept
     /// there; the start-up scene's are uploaded a few a frame, the others when their scene opens
-    /// (<see cref="MenuFirst"/>, <see cref="GameplayFirst"/>); the first use of one that is not
+    /// (<see cref="BuildMenu"/>, <see cref="GameplayFirst"/>); the first use of one that is not
     /// ready only waits for it. Of the level backdrops only band 1's (the start-up scene's) is uploaded ahead; band
     /// <paramref name="band"/>'s (the level the player is likely to play) and band 1's side piece
     /// are only made into the cache ahead, and the other bands not at all. Call it early, e.g.
@@ -327,19 +329,41 @@ public sealed class GameArt
         }
     }
 
-    /// <summary>The menu is opening: its pictures not uploaded yet are made before all others.</summary>
-    public void MenuFirst() => loader.Want(ArtOrder.Menu());
-
     /// <summary>
-    /// The menu is built: the round's and the battlefield's pictures it did not ask for are only
-    /// made into the cache while it shows, and those uploaded are freed.
+    /// Builds the menu with <paramref name="build"/>, its pictures only laid out (at their design
+    /// sizes, without pixels); then those its first frame draws get their pixels (the workers
+    /// and the calling thread read them together), and every other picture is only made into the cache while it shows (those uploaded are freed).
+    /// The hidden panels' pictures get their pixels just before the frame that first draws them.
     /// </summary>
-    public void MenuBuilt() => loader.HoldUnused(ArtOrder.Gameplay());
+    public void BuildMenu(World world, Action build)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(build);
+        layingOut++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            layingOut--;
+        }
+
+        // Those the first frame draws are read on the workers and here at once, as a scene asks for its pictures.
+        var drawn = Drawn(world);
+        loader.Want(drawn.Select(t => t.Name));
+        foreach (var texture in drawn)
+        {
+            texture.Fill?.Invoke(texture);
+        }
+
+        loader.HoldUnused(ArtOrder.Menu().Concat(ArtOrder.Gameplay()));
+    }
 
     /// <summary>A round is opening: its pictures and the battlefield's not uploaded yet are made before all others.</summary>
     public void GameplayFirst() => loader.Want(ArtOrder.GameplayAhead());
 
-    /// <summary>A round is built: the menu's pictures it did not ask for are freed while it runs, like <see cref="MenuBuilt"/>.</summary>
+    /// <summary>A round is built: the menu's pictures it did not ask for are freed while it runs, like the menu's in <see cref="BuildMenu"/>.</summary>
     public void GameplayBuilt() => loader.HoldUnused(ArtOrder.Menu());
 
     private static int ClampBand(int band) => Math.Clamp(band, BackgroundPainter.FirstBand, BackgroundPainter.LastBand);
@@ -348,5 +372,32 @@ public sealed class GameArt
 
     private void Release(string name) => loader.Release(ArtOrder.TextureName(name));
 
-    private Texture Get(string name) => loader.Get(ArtSource.Of(ArtCatalog.Get(name)));
+    private Texture Get(string name)
+    {
+        var source = ArtSource.Of(ArtCatalog.Get(name));
+        return layingOut > 0 ? loader.Reserve(source) : loader.Get(source);
+    }
+
+    /// <summary>The textures without pixels that the sprites of <paramref name="world"/> would draw now.</summary>
+    private static List<Texture> Drawn(World world)
+    {
+        var textures = new List<Texture>();
+        foreach (var go in world.Objects)
+        {
+            if (!go.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            foreach (var component in go.Components)
+            {
+                if (component is SpriteRenderer { IsActiveAndEnabled: true, Texture: { PixelWidth: 0 } texture })
+                {
+                    textures.Add(texture);
+                }
+            }
+        }
+
+        return textures;
+    }
 }

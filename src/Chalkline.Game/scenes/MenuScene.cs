@@ -23,9 +23,10 @@ internal sealed class MenuScene(GameArt art) : ISceneBuilder
 {
     public string Name => "Menu";
 
-    public void Build(World world)
+    public void Build(World world) => art.BuildMenu(world, () => BuildParts(world));
+
+    private void BuildParts(World world)
     {
-        art.MenuFirst();
         var camera = world.Engine.Camera;
         camera.OrthographicSize = CameraSize;
         camera.Background = new Color(250, 226, 176);
@@ -57,7 +58,6 @@ internal sealed class MenuScene(GameArt art) : ISceneBuilder
         BuildTexts(world, levels);
         new NoticeBuilder(art).BuildProgressNotice(world);
         SceneServices.AddSurvivors(world);
-        art.MenuBuilt();
     }
 
     /// <summary>

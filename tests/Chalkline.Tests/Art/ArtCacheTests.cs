@@ -1,5 +1,6 @@
 using Chalkline.Engine.Content;
 using Chalkline.Engine.Logging;
+using Chalkline.Engine.Objects;
 using Chalkline.Engine.Rendering;
 using Chalkline.Game.Art;
 using Chalkline.Tests.Harness;
@@ -106,19 +107,12 @@ public sealed class ArtCacheTests
     {
         using var folder = new TempFolder();
         using var rig = ArtTestBackend.CreateEngine(windowed: true, cacheFolder: folder.PathOf("cache"));
-        var art = new GameArt(rig.Engine);
-        art.PaintAhead();
+        var art = PaintingAhead(rig);
         var uploaded = () => rig.Backend.Uploads.Select(u => u.Name).ToHashSet();
 
         // The menu: its backdrop goes up, the round's board is only made into the cache.
-        art.MenuFirst();
-        var backdrop = art.MenuBackground;
-        art.MenuBuilt();
-        RunUntil(rig, () => Directory.GetFiles(folder.PathOf("cache")).Any(f => f.Contains("board", StringComparison.Ordinal)));
-        for (var i = 0; i < 10; i++)
-        {
-            rig.Engine.RunFrame();
-        }
+        var backdrop = ShowMenu(rig, art);
+        RunUntilCached(rig, folder, "board");
 
         Assert.True(backdrop.PixelWidth > 0);
         Assert.DoesNotContain("art/" + ArtCatalog.Board, uploaded());
@@ -132,12 +126,74 @@ public sealed class ArtCacheTests
         Assert.Equal(0, backdrop.PixelWidth);
 
         // Back in the menu the backdrop comes back from the cache; the board is freed.
-        art.MenuFirst();
-        Assert.Same(backdrop, art.MenuBackground);
-        art.MenuBuilt();
+        Assert.Same(backdrop, ShowMenu(rig, art));
+        rig.Engine.RunFrame();
         Assert.True(backdrop.PixelWidth > 0);
         Assert.Contains("art/" + ArtCatalog.Board, rig.Backend.Releases);
         Assert.Equal(0, board.PixelWidth);
+    }
+
+    [Fact]
+    public void A_hidden_panel_s_pictures_are_only_laid_out_until_it_shows_and_have_their_pixels_in_the_frame_it_first_draws()
+    {
+        using var folder = new TempFolder();
+        using var rig = ArtTestBackend.CreateEngine(windowed: true, cacheFolder: folder.PathOf("cache"));
+        var art = PaintingAhead(rig);
+        var world = rig.Engine.World;
+        GameObject panel = null!;
+        Texture confetti = null!;
+        Texture backdrop = null!;
+        art.BuildMenu(world, () =>
+        {
+            backdrop = Sprite(world, art.MenuBackground).Texture!;
+            panel = world.Create("panel");
+            confetti = Sprite(world, art.Confetti, panel).Texture!;
+            panel.SetActive(false);
+        });
+        Assert.Equal((1024, 512), (confetti.Width, confetti.Height));
+        RunUntilCached(rig, folder, "confetti");
+
+        Assert.True(backdrop.PixelWidth > 0);
+        Assert.Equal(0, confetti.PixelWidth);
+        Assert.DoesNotContain("art/" + MenuCatalog.Confetti, rig.Backend.Uploads.Select(u => u.Name));
+
+        // Shown, it is read back from the cache before the frame draws it: never drawn blank.
+        panel.SetActive(true);
+        rig.Engine.RunFrame();
+        Assert.True(confetti.PixelWidth > 0);
+        Assert.Empty(rig.Backend.BlankDraws);
+    }
+
+    /// <summary>Runs frames until the picture <paramref name="picture"/> is in the cache, and ten more for the uploads behind it.</summary>
+    private static void RunUntilCached(ArtTestEngine rig, TempFolder folder, string picture)
+    {
+        RunUntil(rig, () => Directory.GetFiles(folder.PathOf("cache")).Any(f => f.Contains(picture, StringComparison.Ordinal)));
+        for (var i = 0; i < 10; i++)
+        {
+            rig.Engine.RunFrame();
+        }
+    }
+
+    private static GameArt PaintingAhead(ArtTestEngine rig)
+    {
+        var art = new GameArt(rig.Engine);
+        art.PaintAhead();
+        return art;
+    }
+
+    private static Texture ShowMenu(ArtTestEngine rig, GameArt art)
+    {
+        Texture backdrop = null!;
+        art.BuildMenu(rig.Engine.World, () => backdrop = Sprite(rig.Engine.World, art.MenuBackground).Texture!);
+        return backdrop;
+    }
+
+    private static SpriteRenderer Sprite(World world, Texture texture, GameObject? parent = null)
+    {
+        var sprite = world.Create(texture.Name, parent).AddComponent<SpriteRenderer>();
+        sprite.Texture = texture;
+        sprite.Size = new System.Numerics.Vector2(1f, 1f);
+        return sprite;
     }
 
     private static void RunUntil(ArtTestEngine rig, Func<bool> done)

@@ -57,6 +57,9 @@ internal sealed class ArtTestBackend(bool windowed, int width = 1280, int height
     /// <summary>Names of the textures released so far, in order.</summary>
     public IReadOnlyList<string> Releases => renderer.Releases;
 
+    /// <summary>The textures drawn while they had no pixels, in the order drawn.</summary>
+    public IReadOnlyList<string> BlankDraws => renderer.BlankDraws;
+
     /// <summary>Makes the window <paramref name="w"/> × <paramref name="h"/> from the next frame on.</summary>
     public void Resize(int w, int h) => inner.SetScreenSize(w, h);
 
@@ -106,6 +109,7 @@ internal sealed class ArtTestBackend(bool windowed, int width = 1280, int height
         private readonly List<(string Name, Image Image)> uploads = [];
         private readonly List<string> releases = [];
         private readonly List<string> calls = [];
+        private readonly List<string> blankDraws = [];
 
         public bool Opening { get; set; }
 
@@ -116,6 +120,8 @@ internal sealed class ArtTestBackend(bool windowed, int width = 1280, int height
         public IReadOnlyList<string> Releases => releases;
 
         public IReadOnlyList<string> Calls => calls;
+
+        public IReadOnlyList<string> BlankDraws => blankDraws;
 
         public void Upload(Texture texture, Image image)
         {
@@ -130,6 +136,10 @@ internal sealed class ArtTestBackend(bool windowed, int width = 1280, int height
 
         public void DrawQuad(Texture? texture, RectF uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint)
         {
+            if (texture is { PixelWidth: 0 })
+            {
+                blankDraws.Add(texture.Name);
+            }
         }
 
         public void DrawText(FontAsset font, string text, Vector2 anchor, Vector2 origin, float pixelSize, float rotation, Color color)
