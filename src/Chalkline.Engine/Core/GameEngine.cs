@@ -433,12 +433,14 @@ public sealed class GameEngine : IDisposable
         {
             var (texture, image) = laterUploads[i];
             laterUploads[i] = default;
-            UploadNow(texture, image);
+            Backend.Renderer.Upload(texture, image);
+            uploadedSinceCollect += image.Pixels.Length;
         }
 
         laterUploads.Clear();
 
-        // Before the first frame draws (and allocates for it): its pictures' buffers go now.
+        // Once, when they are all up and before the first frame draws (and allocates for it):
+        // their buffers go now.
         CollectUploaded();
     }
 

@@ -337,6 +337,18 @@ public sealed class GameArt
     /// </summary>
     public void BuildMenu(World world, Action build)
     {
+        BuildShown(world, build);
+        loader.HoldUnused(ArtOrder.Menu().Concat(ArtOrder.Gameplay()));
+    }
+
+    /// <summary>
+    /// Builds a scene with <paramref name="build"/>, its pictures only laid out (at their design
+    /// sizes, without pixels); then those its first frame draws get their pixels (the workers and
+    /// the calling thread read them together). The others get theirs just before the frame that
+    /// first draws them.
+    /// </summary>
+    public void BuildShown(World world, Action build)
+    {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(build);
         layingOut++;
@@ -356,8 +368,6 @@ public sealed class GameArt
         {
             texture.Fill?.Invoke(texture);
         }
-
-        loader.HoldUnused(ArtOrder.Menu().Concat(ArtOrder.Gameplay()));
     }
 
     /// <summary>A round is opening: its pictures and the battlefield's not uploaded yet are made before all others.</summary>

@@ -17,7 +17,9 @@ internal sealed class StartupScene(GameArt art) : ISceneBuilder
 {
     public string Name => "Startup";
 
-    public void Build(World world)
+    public void Build(World world) => art.BuildShown(world, () => BuildParts(world));
+
+    private void BuildParts(World world)
     {
         world.Engine.Camera.OrthographicSize = GameplayLayout.CameraSize;
         world.Engine.Camera.Background = new Color(124, 200, 244);
