@@ -29,6 +29,7 @@ internal sealed unsafe class RaylibFonts
     private readonly Dictionary<FontAsset, FontSlot> slots = [];
     private readonly Dictionary<string, TrueTypeInfo?> faces = new(StringComparer.Ordinal);
     private readonly Dictionary<FontAsset, Rasterised> ahead = [];
+    private readonly Lock aheadGate = new();
     private readonly Log log;
     private readonly string assetsRoot;
     private readonly Action flush;
@@ -44,19 +45,29 @@ internal sealed unsafe class RaylibFonts
     /// <summary>
     /// Rasterises <paramref name="font"/>'s glyphs and packs its atlas now, on the calling thread,
     /// while the window is still opening on another one; the atlas goes up when the font is first
-    /// used, unless the font has gained characters by then. Only before the first frame.
+    /// used, unless the font has gained characters by then. Only before the first frame; several
+    /// fonts may be prepared on several threads at once.
     /// </summary>
     public void PrepareAhead(FontAsset font)
     {
-        if (ahead.ContainsKey(font) || font.Codepoints.Count == 0 || !slots.TryAdd(font, new FontSlot()) && slots[font].Version >= 0)
+        FontSlot slot;
+        lock (aheadGate)
         {
-            return;
+            if (ahead.ContainsKey(font) || font.Codepoints.Count == 0 || !slots.TryAdd(font, new FontSlot()) && slots[font].Version >= 0)
+            {
+                return;
+            }
+
+            slot = slots[font];
         }
 
         var path = Path.Combine(assetsRoot, font.Path);
-        if (File.Exists(path) && Rasterise(font, slots[font], path, font.Codepoints.ToArray()) is { } made)
+        if (File.Exists(path) && Rasterise(font, slot, path, font.Codepoints.ToArray()) is { } made)
         {
-            ahead[font] = made;
+            lock (aheadGate)
+            {
+                ahead[font] = made;
+            }
         }
     }
 
@@ -428,6 +439,15 @@ internal sealed unsafe class RaylibFonts
 
     /// <summary>The cmap and metrics of the face at <paramref name="path"/>, read once; null (reported once) when it cannot be read.</summary>
     private TrueTypeInfo? Face(string path)
+    {
+        // Fonts prepared side by side share their faces.
+        lock (aheadGate)
+        {
+            return ReadFace(path);
+        }
+    }
+
+    private TrueTypeInfo? ReadFace(string path)
     {
         if (!faces.TryGetValue(path, out var info))
         {

@@ -285,7 +285,7 @@ internal static class ChalklineApp
             }
 
             engine.LoadSceneNow(options.Scene);
-            GameScenes.PrepareFirstFrame(engine);
+            engine.PrepareFirstFrame();
             return (engine, fullscreen);
         }
         catch

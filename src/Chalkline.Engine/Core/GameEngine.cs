@@ -427,6 +427,26 @@ public sealed class GameEngine : IDisposable
         }
     }
 
+    /// <summary>
+    /// Makes, on the calling thread (the one that sets the game up while the window opens), what
+    /// the loaded scene's first frame needs and can be made before the window is open: the
+    /// atlases of the fonts its shown texts use (and of the default font, which the overlay
+    /// draws with), each font on a thread of its own.
+    /// </summary>
+    public void PrepareFirstFrame()
+    {
+        var fonts = new HashSet<FontAsset> { DefaultFont };
+        foreach (var drawable in World.Drawables)
+        {
+            if (drawable is TextLabel { IsActiveAndEnabled: true } label)
+            {
+                fonts.Add(label.Font ?? DefaultFont);
+            }
+        }
+
+        Parallel.ForEach(fonts, Backend.Renderer.PrepareFont);
+    }
+
     private void UploadHeldBack()
     {
         for (var i = 0; i < laterUploads.Count; i++)

@@ -16,7 +16,8 @@ public interface IRenderer
 
     /// <summary>
     /// Makes what <paramref name="font"/> needs to draw its characters so far, as far as it can
-    /// before the window is open (on the calling thread); nothing where there is nothing to make.
+    /// before the window is open (on the calling thread; different fonts may be made on several
+    /// threads at once); nothing where there is nothing to make.
     /// </summary>
     void PrepareFont(FontAsset font)
     {

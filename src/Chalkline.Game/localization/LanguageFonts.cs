@@ -54,22 +54,6 @@ public sealed class LanguageFonts
     /// <summary>The face for Han, kana and Hangul.</summary>
     public FontAsset Cjk => cjk ??= new FontAsset("cjk", CjkPath, [LatinPath], letterSpacing: 0f);
 
-    /// <summary>The faces made so far (the Latin one always).</summary>
-    public IEnumerable<FontAsset> Made
-    {
-        get
-        {
-            yield return Latin;
-            foreach (var font in new[] { cyrillicGreek, arabic, cjk })
-            {
-                if (font is not null)
-                {
-                    yield return font;
-                }
-            }
-        }
-    }
-
     /// <summary>The face for a game language code.</summary>
     public FontAsset ForGame(string code) => code switch
     {

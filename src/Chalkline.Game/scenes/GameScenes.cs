@@ -2,7 +2,6 @@ using Chalkline.Engine.Core;
 using Chalkline.Game.Art;
 using Chalkline.Game.Art.Battlefield;
 using Chalkline.Game.Art.Sound;
-using Chalkline.Game.Localization;
 using Chalkline.Game.Round;
 
 namespace Chalkline.Game.Scenes;
@@ -41,19 +40,6 @@ public static class GameScenes
         engine.Scenes.Register(Startup, new StartupScene(art));
         engine.Scenes.Register(Menu, new MenuScene(art));
         engine.Scenes.Register(Gameplay, new GameplayScene(art, new BattlefieldArt(engine)));
-    }
-
-    /// <summary>
-    /// Makes, on the calling thread, what the loaded scene's first frame needs and can be made
-    /// before the window is open: the atlases of the fonts its texts use.
-    /// </summary>
-    public static void PrepareFirstFrame(GameEngine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        foreach (var font in LanguageFonts.Of(engine).Made)
-        {
-            engine.Backend.Renderer.PrepareFont(font);
-        }
     }
 
     /// <summary>Registers only the screen a second copy of the game shows before it closes (<see cref="AlreadyOpen"/>).</summary>

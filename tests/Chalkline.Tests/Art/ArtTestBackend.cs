@@ -51,6 +51,9 @@ internal sealed class ArtTestBackend(bool windowed, int width = 1280, int height
     /// <summary>What the renderer was asked to do, in order: "upload NAME" and "begin frame".</summary>
     public IReadOnlyList<string> Calls => renderer.Calls;
 
+    /// <summary>Names of the fonts the renderer was asked to prepare ahead.</summary>
+    public IReadOnlyCollection<string> PreparedFonts => renderer.PreparedFonts;
+
     /// <summary>Every upload so far: the texture's name and the image it was made from.</summary>
     public IReadOnlyList<(string Name, Image Image)> Uploads => renderer.Uploads;
 
@@ -120,6 +123,10 @@ internal sealed class ArtTestBackend(bool windowed, int width = 1280, int height
         public IReadOnlyList<string> Releases => releases;
 
         public IReadOnlyList<string> Calls => calls;
+
+        public System.Collections.Concurrent.ConcurrentBag<string> PreparedFonts { get; } = [];
+
+        public void PrepareFont(FontAsset font) => PreparedFonts.Add(font.Name);
 
         public IReadOnlyList<string> BlankDraws => blankDraws;
 

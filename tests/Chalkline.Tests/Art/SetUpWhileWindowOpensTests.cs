@@ -60,4 +60,24 @@ public class SetUpWhileWindowOpensTests
         Assert.Equal((2, 2), (kept.PixelWidth, kept.PixelHeight));
         Assert.Equal((0, 0), (dropped.PixelWidth, dropped.PixelHeight));
     }
+
+    [Fact]
+    public async Task Only_the_fonts_of_the_texts_a_first_frame_shows_are_prepared_ahead()
+    {
+        using var rig = ArtTestBackend.CreateEngine(windowed: true);
+        rig.Backend.Opening = true;
+        await Task.Run(() =>
+        {
+            GameScenes.Register(rig.Engine);
+            rig.Engine.LoadSceneNow(GameScenes.Startup);
+            rig.Engine.PrepareFirstFrame();
+        });
+
+        // The start-up scene makes the faces of every script for the device's language; only the
+        // one its shown texts use (and the default one) are worth the work before the first frame.
+        Assert.Contains("default", rig.Backend.PreparedFonts);
+        Assert.DoesNotContain("arabic", rig.Backend.PreparedFonts);
+        Assert.DoesNotContain("cjk", rig.Backend.PreparedFonts);
+        Assert.Equal(rig.Backend.PreparedFonts.Count, rig.Backend.PreparedFonts.Distinct().Count());
+    }
 }
