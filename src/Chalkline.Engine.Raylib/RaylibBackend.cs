@@ -56,6 +56,12 @@ public sealed unsafe class RaylibBackend : IBackend
         RaylibTraceLog.Attach(log);
     }
 
+    /// <summary>
+    /// Loads the window library and makes its first call ready, on any thread: done ahead, the
+    /// window opens that much sooner. Throws as the first call would when the library is missing.
+    /// </summary>
+    public static void LoadLibrary() => _ = Raylib.IsWindowReady();
+
     /// <summary>True once the window is open.</summary>
     public bool IsOpen => open;
 

@@ -60,6 +60,25 @@ internal static class ChalklineApp
         }
 
         var options = parsed.Options!;
+
+        // The display is looked at and the window library loaded on a worker while the data folder is set up.
+        var display = options.Headless ? Task.FromResult<string?>(null) : Task.Run(() =>
+        {
+            var reason = DisplayCheck.WhyNoWindow();
+            try
+            {
+                if (reason is null)
+                {
+                    RaylibBackend.LoadLibrary();
+                }
+            }
+            catch (Exception ex) when (IsWindowFailure(ex))
+            {
+                // Told when the window is made.
+            }
+
+            return reason;
+        });
         string dataDir;
         try
         {
@@ -130,7 +149,7 @@ internal static class ChalklineApp
         using var quit = new QuitSignal(log);
         try
         {
-            var window = options.Headless ? null : PrepareWindow(options, log, stderr);
+            var window = options.Headless ? null : PrepareWindow(options, display.GetAwaiter().GetResult(), log, stderr);
             if (!options.Headless && window is null)
             {
                 JoinSettings();
@@ -349,7 +368,7 @@ internal static class ChalklineApp
     /// </summary>
     private static int ShowAlreadyOpen(AppOptions options, string dataDir, Log log, TextReader? script, TextWriter stdout, TextWriter stderr, CancellationToken stop)
     {
-        if (options.Headless || options.Bench || PrepareWindow(options, log, stderr) is not { } window || !TryOpen(window, GameSettings.Current.GetBool("window.multisampling"), log, stderr))
+        if (options.Headless || options.Bench || PrepareWindow(options, DisplayCheck.WhyNoWindow(), log, stderr) is not { } window || !TryOpen(window, GameSettings.Current.GetBool("window.multisampling"), log, stderr))
         {
             return 1;
         }
@@ -375,10 +394,10 @@ internal static class ChalklineApp
 
     private const string NoWindowHint = "To play without a window, run with --headless.";
 
-    /// <summary>The window backend, not open yet; null (with the reason told) when no window can be opened here.</summary>
-    private static RaylibBackend? PrepareWindow(AppOptions options, Log log, TextWriter stderr)
+    /// <summary>The window backend, not open yet; null (with the reason told) when no window can be opened here (<paramref name="whyNoWindow"/>, from <see cref="DisplayCheck.WhyNoWindow"/>).</summary>
+    private static RaylibBackend? PrepareWindow(AppOptions options, string? whyNoWindow, Log log, TextWriter stderr)
     {
-        if (DisplayCheck.WhyNoWindow() is { } reason)
+        if (whyNoWindow is { } reason)
         {
             log.Error($"No window can be opened: {reason}");
             stderr.WriteLine($"chalkline: cannot open a window: {reason}. {NoWindowHint}");
