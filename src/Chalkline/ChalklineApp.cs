@@ -29,10 +29,15 @@ internal static class ChalklineApp
     /// <summary>The log file's name in the data folder.</summary>
     public const string LogFileName = "chalkline.log";
 
-    /// <summary>Runs the app with <paramref name="args"/> and the settings being read; returns the exit code.</summary>
-    public static int Run(string[] args, SettingsRead settings, TextReader stdin, TextWriter stdout, TextWriter stderr, Task<DateTime> processStartUtc)
+    /// <summary>
+    /// Runs the app with <paramref name="args"/>, the settings being read and the display being
+    /// looked at (<see cref="DisplayCheck.WhyNoWindow"/>); <paramref name="processStartUtc"/> tells
+    /// when the process began. Returns the exit code.
+    /// </summary>
+    public static int Run(string[] args, SettingsRead settings, Task<string?> display, TextReader stdin, TextWriter stdout, TextWriter stderr, Func<DateTime> processStartUtc)
     {
         ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(display);
         // What is written straight to the console for a person must not stop the game when the
         // console is closed or full; the log and the driver's answers see such failures themselves.
         var rawStdout = stdout;
@@ -62,23 +67,7 @@ internal static class ChalklineApp
         var options = parsed.Options!;
 
         // The display is looked at and the window library loaded on a worker while the data folder is set up.
-        var display = options.Headless ? Task.FromResult<string?>(null) : Task.Run(() =>
-        {
-            var reason = DisplayCheck.WhyNoWindow();
-            try
-            {
-                if (reason is null)
-                {
-                    RaylibBackend.LoadLibrary();
-                }
-            }
-            catch (Exception ex) when (IsWindowFailure(ex))
-            {
-                // Told when the window is made.
-            }
-
-            return reason;
-        });
+        var preparing = options.Headless ? null : Task.Run(() => PreparedWindow.Make(options, display.GetAwaiter().GetResult(), log));
         string dataDir;
         try
         {
@@ -115,7 +104,7 @@ internal static class ChalklineApp
             stderr.WriteLine($"chalkline: the game is already running on the data folder {dataDir}; only one game can use a folder at a time");
             using var stopSecond = new QuitSignal(log);
             JoinSettings();
-            return ShowAlreadyOpen(options, dataDir, log, script, rawStdout, stderr, stopSecond.Token);
+            return ShowAlreadyOpen(options, preparing, dataDir, log, script, rawStdout, stderr, stopSecond.Token);
         }
 
         if (lockProblem is not null)
@@ -149,7 +138,7 @@ internal static class ChalklineApp
         using var quit = new QuitSignal(log);
         try
         {
-            var window = options.Headless ? null : PrepareWindow(options, display.GetAwaiter().GetResult(), log, stderr);
+            var window = preparing is null ? null : Finish(preparing.GetAwaiter().GetResult(), log, stderr);
             if (!options.Headless && window is null)
             {
                 JoinSettings();
@@ -205,7 +194,7 @@ internal static class ChalklineApp
         return null;
     }
 
-    private static int Play(AppOptions options, RaylibBackend? window, SettingsRead settings, string dataDir, Log log, TextReader? script, CaptureLogSink capture, TextWriter stdout, TextWriter stderr, Task<DateTime> processStartUtc, CancellationToken stop)
+    private static int Play(AppOptions options, RaylibBackend? window, SettingsRead settings, string dataDir, Log log, TextReader? script, CaptureLogSink capture, TextWriter stdout, TextWriter stderr, Func<DateTime> processStartUtc, CancellationToken stop)
     {
         var seed = options.Seed ?? ClockSeed();
 
@@ -314,11 +303,11 @@ internal static class ChalklineApp
         }
     }
 
-    private static void Run(GameEngine engine, AppOptions options, TextReader? script, CaptureLogSink capture, TextWriter stdout, Task<DateTime> processStartUtc, CancellationToken stop)
+    private static void Run(GameEngine engine, AppOptions options, TextReader? script, CaptureLogSink capture, TextWriter stdout, Func<DateTime> processStartUtc, CancellationToken stop)
     {
         if (options.Bench)
         {
-            var result = Benchmark.Run(engine, options.Frames, options.Scene, processStartUtc.GetAwaiter().GetResult(), stop);
+            var result = Benchmark.Run(engine, options.Frames, options.Scene, processStartUtc, stop);
             stdout.WriteLine(Benchmark.ToJson(result, options.Scene));
             stdout.Flush();
         }
@@ -366,9 +355,9 @@ internal static class ChalklineApp
     /// (in the language the first one keeps, read without writing anything), until it closes
     /// itself or the player closes it; the driver may look at it. Always exit code 1.
     /// </summary>
-    private static int ShowAlreadyOpen(AppOptions options, string dataDir, Log log, TextReader? script, TextWriter stdout, TextWriter stderr, CancellationToken stop)
+    private static int ShowAlreadyOpen(AppOptions options, Task<PreparedWindow>? preparing, string dataDir, Log log, TextReader? script, TextWriter stdout, TextWriter stderr, CancellationToken stop)
     {
-        if (options.Headless || options.Bench || PrepareWindow(options, DisplayCheck.WhyNoWindow(), log, stderr) is not { } window || !TryOpen(window, GameSettings.Current.GetBool("window.multisampling"), log, stderr))
+        if (options.Headless || options.Bench || preparing is null || Finish(preparing.GetAwaiter().GetResult(), log, stderr) is not { } window || !TryOpen(window, GameSettings.Current.GetBool("window.multisampling"), log, stderr))
         {
             return 1;
         }
@@ -394,29 +383,17 @@ internal static class ChalklineApp
 
     private const string NoWindowHint = "To play without a window, run with --headless.";
 
-    /// <summary>The window backend, not open yet; null (with the reason told) when no window can be opened here (<paramref name="whyNoWindow"/>, from <see cref="DisplayCheck.WhyNoWindow"/>).</summary>
-    private static RaylibBackend? PrepareWindow(AppOptions options, string? whyNoWindow, Log log, TextWriter stderr)
+    /// <summary>The window backend, not open yet; null (with the reason told) when no window can be opened here.</summary>
+    private static RaylibBackend? Finish(PreparedWindow prepared, Log log, TextWriter stderr)
     {
-        if (whyNoWindow is { } reason)
+        if (prepared.WhyNoWindow is { } reason)
         {
             log.Error($"No window can be opened: {reason}");
             stderr.WriteLine($"chalkline: cannot open a window: {reason}. {NoWindowHint}");
             return null;
         }
 
-        try
-        {
-            return new RaylibBackend(new RaylibBackendOptions
-            {
-                Width = options.Width,
-                Height = options.Height,
-                Title = "Chalkline",
-            }, log, SceneCatalog.AssetsRoot);
-        }
-        catch (Exception ex) when (IsWindowFailure(ex))
-        {
-            return Refused(ex, log, stderr);
-        }
+        return prepared.Failure is { } failure ? Refused(failure, log, stderr) : prepared.Backend;
     }
 
     /// <summary>Opens the prepared window on this thread; false (with the reason told) when it cannot be opened.</summary>
@@ -434,7 +411,8 @@ internal static class ChalklineApp
         }
     }
 
-    private static bool IsWindowFailure(Exception ex) =>
+    /// <summary>True for what the window library throws when it cannot run here.</summary>
+    internal static bool IsWindowFailure(Exception ex) =>
         ex is InvalidOperationException or DllNotFoundException or BadImageFormatException or EntryPointNotFoundException or TypeInitializationException;
 
     private static RaylibBackend? Refused(Exception ex, Log log, TextWriter stderr)

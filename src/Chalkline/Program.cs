@@ -11,12 +11,8 @@ internal static class Program
         // number of a closed standard stream: the runtime has filled those already.
         var settings = new SettingsRead(Path.Combine(SceneCatalog.AssetsRoot, SettingsLoader.FileName));
 
-        // Only the benchmark needs it, and not before the first frame.
-        var started = Task.Run(() =>
-        {
-            using var self = Process.GetCurrentProcess();
-            return self.StartTime.ToUniversalTime();
-        });
+        // Looked at from the start too: a window needs it, and asking the display takes a while.
+        var display = Task.Run(DisplayCheck.WhyNoWindow);
 
         var stdinClosed = StandardStreams.WasClosedAtStart(0);
         var stdoutClosed = StandardStreams.WasClosedAtStart(1);
@@ -25,6 +21,13 @@ internal static class Program
         var stdin = stdinClosed ? TextReader.Null : Console.In;
         var stdout = stdoutClosed ? new ClosedWriter("standard output") : Console.Out;
         var stderr = stderrClosed ? new ClosedWriter("standard error") : Console.Error;
-        return ChalklineApp.Run(args, settings, stdin, stdout, stderr, started);
+        return ChalklineApp.Run(args, settings, display, stdin, stdout, stderr, StartTime);
+    }
+
+    // Only the benchmark asks, once its frames are run.
+    private static DateTime StartTime()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.StartTime.ToUniversalTime();
     }
 }

@@ -20,19 +20,21 @@ internal static class Benchmark
 
     /// <summary>
     /// Runs up to <paramref name="frames"/> frames (fewer when the game quits or
-    /// <paramref name="stop"/> fires); <paramref name="processStartUtc"/> is when the process
-    /// began, <paramref name="scene"/> the scene whose readiness is measured.
+    /// <paramref name="stop"/> fires); <paramref name="processStartUtc"/> tells when the process
+    /// began (asked once the frames are run, so reading it costs the start nothing),
+    /// <paramref name="scene"/> is the scene whose readiness is measured.
     /// </summary>
-    public static BenchResult Run(GameEngine engine, int frames, int scene, DateTime processStartUtc, CancellationToken stop)
+    public static BenchResult Run(GameEngine engine, int frames, int scene, Func<DateTime> processStartUtc, CancellationToken stop)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(processStartUtc);
         var times = new double[frames];
         var allocatedBefore = new long[frames + 1];
         var gen0 = GC.CollectionCount(0);
         var gen1 = GC.CollectionCount(1);
         var gen2 = GC.CollectionCount(2);
-        var startupMs = 0.0;
-        double? readyMs = null;
+        DateTime? firstFrameEnd = null;
+        DateTime? readyAt = null;
         var readyFrame = -1;
         var ran = 0;
         while (ran < frames && !stop.IsCancellationRequested && !engine.QuitRequested && !engine.Backend.CloseRequested)
@@ -43,12 +45,12 @@ internal static class Benchmark
             times[ran] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (ran == 0)
             {
-                startupMs = (DateTime.UtcNow - processStartUtc).TotalMilliseconds;
+                firstFrameEnd = DateTime.UtcNow;
             }
 
             if (readyFrame < 0 && engine.Scenes.ActiveIndex == scene && engine.SceneArtShown)
             {
-                readyMs = (DateTime.UtcNow - processStartUtc).TotalMilliseconds;
+                readyAt = DateTime.UtcNow;
                 readyFrame = ran;
             }
 
@@ -57,6 +59,9 @@ internal static class Benchmark
         }
 
         allocatedBefore[ran] = GC.GetAllocatedBytesForCurrentThread();
+        var processStart = processStartUtc();
+        var startupMs = firstFrameEnd is { } end ? (end - processStart).TotalMilliseconds : 0.0;
+        double? readyMs = readyAt is { } ready ? (ready - processStart).TotalMilliseconds : null;
         var steadyFrom = Math.Min(ran, readyFrame < 0 ? ran / 2 : readyFrame + 1 + SettlingFrames);
         var allocFrom = Math.Max(steadyFrom, ran / 2);
         var allocFrames = ran - allocFrom;
