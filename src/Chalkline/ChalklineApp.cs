@@ -213,7 +213,7 @@ internal static class ChalklineApp
             TaskCreationOptions.LongRunning,
             TaskScheduler.Default);
         var windowOpened = window is null || TryOpen(window, multisampling: false, log, stderr);
-        var (engine, fullscreen) = setUp.GetAwaiter().GetResult();
+        var engine = setUp.GetAwaiter().GetResult();
         using (engine)
         {
             if (windowOpened && window is not null && GameSettings.Current.GetBool("window.multisampling"))
@@ -232,7 +232,7 @@ internal static class ChalklineApp
                 return 2;
             }
 
-            if (window is not null && fullscreen)
+            if (window is not null && (options.Fullscreen || engine.Prefs.GetInt(GameEngine.FullscreenKey) == 1))
             {
                 // --fullscreen, or the choice F11 / Alt+Enter left last time.
                 window.SetFullscreen(true);
@@ -250,22 +250,20 @@ internal static class ChalklineApp
 
     /// <summary>
     /// The game's set-up, which needs no window: the store, the sound device, the engine, the
-    /// scenes and the first scene loaded. Null when the scene asked for does not exist; the
-    /// second value says whether the window should go fullscreen.
+    /// scenes and the first scene loaded. Null when the scene asked for does not exist.
     /// </summary>
-    private static (GameEngine? Engine, bool Fullscreen) SetUp(AppOptions options, string dataDir, Log log, int seed, RaylibBackend? window)
+    private static GameEngine? SetUp(AppOptions options, string dataDir, Log log, int seed, RaylibBackend? window)
     {
         // Written here, not before the window opens: the culture's name loads the culture data.
         var mode = options.Headless ? "headless" : "window";
         log.Info($"Chalkline starting ({mode}, {options.Width}x{options.Height}); data folder {dataDir}; seed {seed}{(options.Seed is null ? " (from the clock)" : string.Empty)}; culture {(CultureInfo.CurrentCulture.Name is { Length: > 0 } culture ? culture : "invariant")}");
         var prefs = new PreferencesStore(Path.Combine(dataDir, PrefsFileName), log);
         ProgressNotice.Arm(prefs);
-        var fullscreen = options.Fullscreen || prefs.GetInt(GameEngine.FullscreenKey) == 1;
         IBackend backend;
         if (window is null)
         {
             backend = new HeadlessBackend(options.Width, options.Height);
-            backend.SetFullscreen(fullscreen);
+            backend.SetFullscreen(options.Fullscreen || prefs.GetInt(GameEngine.FullscreenKey) == 1);
         }
         else
         {
@@ -289,12 +287,12 @@ internal static class ChalklineApp
             if (!engine.Scenes.Exists(options.Scene))
             {
                 engine.Dispose();
-                return (null, fullscreen);
+                return null;
             }
 
             engine.LoadSceneNow(options.Scene);
             engine.PrepareFirstFrame();
-            return (engine, fullscreen);
+            return engine;
         }
         catch
         {
