@@ -431,7 +431,8 @@ public sealed class GameEngine : IDisposable
     /// Makes, on the calling thread (the one that sets the game up while the window opens), what
     /// the loaded scene's first frame needs and can be made before the window is open: the
     /// atlases of the fonts its shown texts use (and of the default font, which the overlay
-    /// draws with), each font on a thread of its own.
+    /// draws with), each font on a thread of its own, then the pixels of the pictures its shown
+    /// sprites draw that have none yet (<see cref="Texture.Fill"/>; they go up when the window is).
     /// </summary>
     public void PrepareFirstFrame()
     {
@@ -445,6 +446,16 @@ public sealed class GameEngine : IDisposable
         }
 
         Parallel.ForEach(fonts, Backend.Renderer.PrepareFont);
+
+        // Last, so their reads come when the window's own opening work is mostly done: the
+        // pictures the first frame draws and has no pixels for yet.
+        foreach (var drawable in World.Drawables)
+        {
+            if (drawable is SpriteRenderer { IsActiveAndEnabled: true, Texture: { PixelWidth: 0, Fill: { } fill } texture })
+            {
+                fill(texture);
+            }
+        }
     }
 
     private void UploadHeldBack()

@@ -364,6 +364,12 @@ public sealed class GameArt
         // Those the first frame draws are read on the workers and here at once, as a scene asks for its pictures.
         var drawn = Drawn(world);
         loader.Want(drawn.Select(t => t.Name));
+        if (!engine.Backend.Renderer.AcceptsUploads)
+        {
+            // Built while the window opens: the set-up gives them their pixels last (GameEngine.PrepareFirstFrame).
+            return;
+        }
+
         foreach (var texture in drawn)
         {
             texture.Fill?.Invoke(texture);

@@ -25,6 +25,7 @@ public class SetUpWhileWindowOpensTests
         {
             GameScenes.Register(rig.Engine);
             rig.Engine.LoadSceneNow(scene);
+            rig.Engine.PrepareFirstFrame();
         });
         Assert.Empty(rig.Backend.Calls);
 
