@@ -57,24 +57,14 @@ public sealed unsafe class RaylibBackend : IBackend
     }
 
     /// <summary>
-    /// Loads the window library and makes its first call ready, on any thread: done ahead, the
-    /// window opens that much sooner. Throws as the first call would when the library is missing.
-    /// </summary>
-    public static void LoadLibrary() => _ = Raylib.IsWindowReady();
-
-    /// <summary>True once the window is open.</summary>
-    public bool IsOpen => open;
-
-    /// <summary>
     /// Opens the window on the calling thread, which from then on is the only one to draw;
-    /// <paramref name="multisampling"/> asks for 4× multisampling, and so does
-    /// <see cref="RaylibBackendOptions.Multisampling"/>. An open window asked for the other kind
-    /// is opened again (only before anything was drawn or uploaded). Throws when no window can
-    /// be opened.
+    /// <paramref name="multisampling"/> asks for 4× multisampling (off unless asked for: the
+    /// pictures are anti-aliased when they are painted, and multisampling doubles the per-pixel
+    /// work and the memory of the window). An open window asked for the other kind is opened
+    /// again (only before anything was drawn or uploaded). Throws when no window can be opened.
     /// </summary>
     public void Open(bool multisampling = false)
     {
-        multisampling |= options.Multisampling;
         if (open)
         {
             if (multisampling == multisampled)
@@ -92,10 +82,6 @@ public sealed unsafe class RaylibBackend : IBackend
         multisampled = multisampling;
         open = true;
         renderer.WindowOpened();
-        if (options.Fullscreen)
-        {
-            SetFullscreen(true);
-        }
     }
 
     /// <summary>Opens the sound device when the options ask for sound; it does not need the window.</summary>

@@ -20,13 +20,4 @@ public sealed class RaylibBackendOptions
 
     /// <summary>Open the sound device (when false, or when there is none, the game is silent).</summary>
     public bool Audio { get; init; } = true;
-
-    /// <summary>Open filling the whole display (a borderless window the display's size).</summary>
-    public bool Fullscreen { get; init; }
-
-    /// <summary>
-    /// Ask for 4× multisampling. Off unless asked for: the pictures are anti-aliased when they
-    /// are painted, and multisampling doubles the per-pixel work and the memory of the window.
-    /// </summary>
-    public bool Multisampling { get; init; }
 }

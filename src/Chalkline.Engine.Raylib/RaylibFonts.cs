@@ -349,19 +349,7 @@ internal sealed unsafe class RaylibFonts
     /// <summary>Uploads a rasterised font's atlas; an empty font (the rasterised one freed) when it cannot go up.</summary>
     private static (Font Font, string From) Upload(Rasterised made)
     {
-        Texture2D texture;
-        fixed (byte* data = made.Chain)
-        {
-            texture = Raylib.LoadTextureFromImage(new RlImage
-            {
-                Data = data,
-                Width = made.Width,
-                Height = made.Height,
-                Mipmaps = made.Levels,
-                Format = PixelFormat.UncompressedGrayAlpha,
-            });
-        }
-
+        var texture = RaylibRenderer.LoadLevels(made.Chain, made.Width, made.Height, made.Levels, PixelFormat.UncompressedGrayAlpha);
         if (texture.Id == 0)
         {
             made.Free();

@@ -255,6 +255,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     internal static Texture2D LoadWithMipmaps(ReadOnlySpan<byte> pixels, int width, int height, int channels, PixelFormat format)
     {
         var chain = MipChain.Build(pixels, width, height, channels, out var levels);
+        return LoadLevels(chain, width, height, levels, format);
+    }
+
+    /// <summary>Uploads a mipmap chain made on the CPU (<see cref="MipChain"/>): <paramref name="levels"/> levels, the largest <paramref name="width"/> × <paramref name="height"/>.</summary>
+    internal static Texture2D LoadLevels(byte[] chain, int width, int height, int levels, PixelFormat format)
+    {
         fixed (byte* data = chain)
         {
             return Raylib.LoadTextureFromImage(new RlImage

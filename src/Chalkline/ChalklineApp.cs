@@ -50,11 +50,9 @@ internal static class ChalklineApp
         var log = new Log();
         var early = new CaptureLogSink();
         log.AddSink(early);
-        void JoinSettings() => settings.Join(log);
-
         if (args.Length > 0 && args[0] == "report")
         {
-            JoinSettings();
+            settings.Join(log);
             return ReportCommand.Run(args[1..], rawStdout, stderr, DateTime.UtcNow, DataDirectory.Default);
         }
 
@@ -65,6 +63,13 @@ internal static class ChalklineApp
         }
 
         var options = parsed.Options!;
+
+        // The settings the game runs with: the file's (once read) under the command line's --set.
+        void ReadySettings()
+        {
+            settings.Join(log);
+            SettingsLoader.ApplyOverrides(GameSettings.Current, options.Settings, log);
+        }
 
         // The display is looked at and the window library loaded on a worker while the data folder is set up.
         var preparing = options.Headless ? null : Task.Run(() => PreparedWindow.Make(options, display.GetAwaiter().GetResult(), log));
@@ -103,7 +108,7 @@ internal static class ChalklineApp
         {
             stderr.WriteLine($"chalkline: the game is already running on the data folder {dataDir}; only one game can use a folder at a time");
             using var stopSecond = new QuitSignal(log);
-            JoinSettings();
+            ReadySettings();
             return ShowAlreadyOpen(options, preparing, dataDir, log, script, rawStdout, stderr, stopSecond.Token);
         }
 
@@ -141,11 +146,11 @@ internal static class ChalklineApp
             var window = preparing is null ? null : Finish(preparing.GetAwaiter().GetResult(), log, stderr);
             if (!options.Headless && window is null)
             {
-                JoinSettings();
+                ReadySettings();
                 return 1;
             }
 
-            return Play(options, window, settings, dataDir, log, script, capture, rawStdout, stderr, processStartUtc, quit.Token);
+            return Play(options, window, ReadySettings, dataDir, log, script, capture, rawStdout, stderr, processStartUtc, quit.Token);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
@@ -194,7 +199,7 @@ internal static class ChalklineApp
         return null;
     }
 
-    private static int Play(AppOptions options, RaylibBackend? window, SettingsRead settings, string dataDir, Log log, TextReader? script, CaptureLogSink capture, TextWriter stdout, TextWriter stderr, Func<DateTime> processStartUtc, CancellationToken stop)
+    private static int Play(AppOptions options, RaylibBackend? window, Action readySettings, string dataDir, Log log, TextReader? script, CaptureLogSink capture, TextWriter stdout, TextWriter stderr, Func<DateTime> processStartUtc, CancellationToken stop)
     {
         var seed = options.Seed ?? ClockSeed();
 
@@ -205,8 +210,7 @@ internal static class ChalklineApp
         var setUp = Task.Factory.StartNew(
             () =>
             {
-                settings.Join(log);
-                SettingsLoader.ApplyOverrides(GameSettings.Current, options.Settings, log);
+                readySettings();
                 return SetUp(options, dataDir, log, seed, window);
             },
             CancellationToken.None,

@@ -4,8 +4,8 @@ using Chalkline.Engine.RaylibBackend;
 namespace Chalkline.App;
 
 /// <summary>
-/// The window backend made ready on any thread before the window opens, the window library
-/// loaded; or why not.
+/// The window backend made ready on any thread before the window opens (making it loads the
+/// window library); or why not.
 /// </summary>
 internal sealed class PreparedWindow
 {
@@ -44,7 +44,6 @@ internal sealed class PreparedWindow
                 Height = options.Height,
                 Title = "Chalkline",
             }, log, SceneCatalog.AssetsRoot);
-            RaylibBackend.LoadLibrary();
             return new PreparedWindow(null, backend, null);
         }
         catch (Exception ex) when (ChalklineApp.IsWindowFailure(ex))

@@ -449,12 +449,9 @@ public sealed class GameEngine : IDisposable
 
         // Last, so their reads come when the window's own opening work is mostly done: the
         // pictures the first frame draws and has no pixels for yet.
-        foreach (var drawable in World.Drawables)
+        foreach (var texture in World.TexturesWithoutPixels())
         {
-            if (drawable is SpriteRenderer { IsActiveAndEnabled: true, Texture: { PixelWidth: 0, Fill: { } fill } texture })
-            {
-                fill(texture);
-            }
+            texture.EnsurePixels();
         }
     }
 

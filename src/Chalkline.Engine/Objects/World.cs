@@ -34,6 +34,21 @@ public sealed class World
     /// <summary>Every object alive, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => objects;
 
+    /// <summary>The textures without pixels that the world's shown sprites would draw now.</summary>
+    public List<Texture> TexturesWithoutPixels()
+    {
+        var textures = new List<Texture>();
+        foreach (var drawable in Drawables)
+        {
+            if (drawable is SpriteRenderer { IsActiveAndEnabled: true, Texture: { PixelWidth: 0 } texture })
+            {
+                textures.Add(texture);
+            }
+        }
+
+        return textures;
+    }
+
     /// <summary>The routines running now.</summary>
     public RoutineRunner Routines { get; }
 

@@ -37,11 +37,7 @@ public sealed class Overlay
     public void DrawTexture(RectF rect, Texture texture, Color tint)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        if (texture is { PixelWidth: 0, Fill: { } fill })
-        {
-            fill(texture);
-        }
-
+        texture.EnsurePixels();
         Quad(texture, rect, tint);
     }
 

@@ -46,6 +46,15 @@ public sealed class Texture
     /// </summary>
     public Action<Texture>? Fill { get; set; }
 
+    /// <summary>Gives the texture its pixels through <see cref="Fill"/> when it has none.</summary>
+    public void EnsurePixels()
+    {
+        if (PixelWidth == 0)
+        {
+            Fill?.Invoke(this);
+        }
+    }
+
     /// <summary>The backend's own handle; 0 before upload or headless.</summary>
     public int Handle { get; set; }
 

@@ -56,11 +56,8 @@ public sealed class WorldPainter
                 item.Order = d.Order;
                 item.Index = i;
                 items.Add(item);
-                if (d is SpriteRenderer { Texture: { PixelWidth: 0, Fill: { } fill } texture })
-                {
-                    // Before anything of the frame is drawn: the picture is there when its sprite draws.
-                    fill(texture);
-                }
+                // Before anything of the frame is drawn: the picture is there when its sprite draws.
+                (d as SpriteRenderer)?.Texture?.EnsurePixels();
             }
         }
 

@@ -327,7 +327,10 @@ internal sealed class ArtLoader
         engine.ReleaseTexture(texture);
     }
 
-    /// <summary>On the main thread, before a frame draws <paramref name="texture"/> without pixels: it gets them now.</summary>
+    /// <summary>
+    /// Before a frame draws <paramref name="texture"/> without pixels (on the main thread, or on
+    /// the set-up thread for the first frame): it gets them now.
+    /// </summary>
     private void Fill(Texture texture)
     {
         ArtJob? job;

@@ -362,7 +362,7 @@ public sealed class GameArt
         }
 
         // Those the first frame draws are read on the workers and here at once, as a scene asks for its pictures.
-        var drawn = Drawn(world);
+        var drawn = world.TexturesWithoutPixels();
         loader.Want(drawn.Select(t => t.Name));
         if (!engine.Backend.Renderer.AcceptsUploads)
         {
@@ -372,7 +372,7 @@ public sealed class GameArt
 
         foreach (var texture in drawn)
         {
-            texture.Fill?.Invoke(texture);
+            texture.EnsurePixels();
         }
     }
 
@@ -392,28 +392,5 @@ public sealed class GameArt
     {
         var source = ArtSource.Of(ArtCatalog.Get(name));
         return layingOut > 0 ? loader.Reserve(source) : loader.Get(source);
-    }
-
-    /// <summary>The textures without pixels that the sprites of <paramref name="world"/> would draw now.</summary>
-    private static List<Texture> Drawn(World world)
-    {
-        var textures = new List<Texture>();
-        foreach (var go in world.Objects)
-        {
-            if (!go.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            foreach (var component in go.Components)
-            {
-                if (component is SpriteRenderer { IsActiveAndEnabled: true, Texture: { PixelWidth: 0 } texture })
-                {
-                    textures.Add(texture);
-                }
-            }
-        }
-
-        return textures;
     }
 }
