@@ -23,13 +23,23 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     private readonly HashSet<Texture> reportedMissing = [];
     private readonly RaylibFonts fonts;
     private readonly Log log;
+    // Outlined lines that stay put, kept as pictures (one quad a frame instead of nine passes).
+    private const int MaxOutlinedSide = 2048;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+    private readonly OutlinedTextCache outlined;
     private BlendMode blend = BlendMode.Alpha;
     private string? screenshotPath;
+    private bool clipping;
+    private bool fillingOutline;
 
     public RaylibRenderer(Log log, string assetsRoot)
     {
         this.log = log;
         fonts = new RaylibFonts(log, assetsRoot, Flush);
+        outlined = new OutlinedTextCache(FreeOutlined);
     }
 
     private volatile int windowThread;
@@ -130,6 +140,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRaylib(clear));
         Drawing = true;
+        outlined.NextFrame();
     }
 
     /// <inheritdoc />
@@ -158,14 +169,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer
 
         SetBlend(BlendMode.AlphaPremultiply);
         var a = tint.A;
-        var r = (byte)((tint.R * a) / 255);
-        var g = (byte)((tint.G * a) / 255);
-        var b = (byte)((tint.B * a) / 255);
-        var u0 = uv.X;
-        var v0 = uv.Y;
-        var u1 = uv.X + uv.Width;
-        var v1 = uv.Y + uv.Height;
+        Submit(id, uv.X, uv.Y, uv.X + uv.Width, uv.Y + uv.Height, topLeft, topRight, bottomRight, bottomLeft, (byte)((tint.R * a) / 255), (byte)((tint.G * a) / 255), (byte)((tint.B * a) / 255), a);
+    }
 
+    /// <summary>One quad of texture <paramref name="id"/> into the batch, in the blend already set; the colour premultiplied.</summary>
+    private static void Submit(uint id, float u0, float v0, float u1, float v1, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, byte r, byte g, byte b, byte a)
+    {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
@@ -191,8 +200,107 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             return;
         }
 
-        SetBlend(BlendMode.Alpha);
+        SetBlend(fillingOutline ? BlendMode.CustomSeparate : BlendMode.Alpha);
         fonts.Draw(font, text, anchor, origin, pixelSize, rotation, ToRaylib(color));
+    }
+
+    /// <inheritdoc />
+    public void DrawOutlinedText(FontAsset font, string text, Vector2 anchor, Vector2 origin, float pixelSize, float rotation, EngineColor color, EngineColor outline, float radius)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        ArgumentNullException.ThrowIfNull(text);
+
+        // Only unturned lines outside a clip: their picture lands pixel for pixel where the
+        // passes would have drawn them.
+        var topLeft = anchor - origin;
+        var entry = rotation == 0f && !clipping && Drawing && !fillingOutline && text.Length > 0
+            ? outlined.Find(font, text, topLeft, pixelSize, radius, color, outline)
+            : null;
+        if (entry is null || (entry.Picture == 0 && !FillOutlined(entry, font, text, anchor, origin, pixelSize, color, outline, radius)))
+        {
+            TextOutline.Draw(this, font, text, anchor, origin, pixelSize, rotation, color, outline, radius);
+            return;
+        }
+
+        // The picture holds premultiplied pixels, its rows bottom to top.
+        SetBlend(BlendMode.AlphaPremultiply);
+        var x0 = (float)entry.X;
+        var y0 = (float)entry.Y;
+        var x1 = x0 + entry.Width;
+        var y1 = y0 + entry.Height;
+        Submit(entry.Picture, 0f, 1f, 1f, 0f, new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1), 255, 255, 255, 255);
+    }
+
+    /// <summary>
+    /// Draws the outlined line into a picture of its own, over a transparent ground: colour
+    /// blended as on screen, coverage added the way layers add up, so the picture drawn with the
+    /// premultiplied blend gives what the passes would have. False when it cannot be made.
+    /// </summary>
+    private bool FillOutlined(OutlinedTextCache.Entry entry, FontAsset font, string text, Vector2 anchor, Vector2 origin, float pixelSize, EngineColor color, EngineColor outline, float radius)
+    {
+        // Room for the outline and for marks that reach past the line's box (accents, tails).
+        var size = fonts.Measure(font, text, pixelSize);
+        var topLeft = anchor - origin;
+        var marginX = (int)MathF.Ceiling(radius + (0.15f * pixelSize)) + 2;
+        var marginY = (int)MathF.Ceiling(radius + (0.35f * pixelSize)) + 2;
+        var x = (int)MathF.Floor(topLeft.X) - marginX;
+        var y = (int)MathF.Floor(topLeft.Y) - marginY;
+        var width = (int)MathF.Ceiling(topLeft.X + size.X) + marginX - x;
+        var height = (int)MathF.Ceiling(topLeft.Y + size.Y) + marginY - y;
+        if (width > MaxOutlinedSide || height > MaxOutlinedSide || !outlined.Reserve(entry, width, height))
+        {
+            return false;
+        }
+
+        var target = Rlgl.LoadFramebuffer();
+        var picture = target == 0 ? 0 : Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (picture != 0)
+        {
+            Rlgl.FramebufferAttach(target, picture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        }
+
+        if (picture == 0 || !Rlgl.FramebufferComplete(target))
+        {
+            if (picture != 0)
+            {
+                Rlgl.UnloadTexture(picture);
+            }
+
+            if (target != 0)
+            {
+                Rlgl.UnloadFramebuffer(target);
+            }
+
+            outlined.Unreserve(entry);
+            return false;
+        }
+
+        Raylib.BeginTextureMode(new RenderTexture2D
+        {
+            Id = target,
+            Texture = new Texture2D { Id = picture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        });
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        fillingOutline = true;
+        try
+        {
+            TextOutline.Draw(this, font, text, anchor - new Vector2(x, y), origin, pixelSize, 0f, color, outline, radius);
+        }
+        finally
+        {
+            fillingOutline = false;
+            Raylib.EndTextureMode();
+        }
+
+        outlined.Filled(entry, target, picture, x, y);
+        return true;
+    }
+
+    private static void FreeOutlined(OutlinedTextCache.Entry entry)
+    {
+        Rlgl.UnloadTexture(entry.Picture);
+        Rlgl.UnloadFramebuffer(entry.Target);
     }
 
     /// <inheritdoc />
@@ -223,6 +331,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     public void SetClip(RectF clip)
     {
         Flush();
+        clipping = true;
         Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
     }
 
@@ -230,6 +339,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     public void ClearClip()
     {
         Flush();
+        clipping = false;
         Raylib.EndScissorMode();
     }
 
@@ -245,6 +355,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         }
 
         textures.Clear();
+        outlined.Clear();
         fonts.UnloadAll();
     }
 

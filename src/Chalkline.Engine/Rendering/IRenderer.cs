@@ -45,6 +45,14 @@ public interface IRenderer
     /// </summary>
     void DrawText(FontAsset font, string text, Vector2 anchor, Vector2 origin, float pixelSize, float rotation, Color color);
 
+    /// <summary>
+    /// Draws a line of text as <see cref="DrawText"/> does, ringed by <paramref name="outline"/>
+    /// <paramref name="radius"/> pixels wide (<see cref="TextOutline"/>); a renderer may keep
+    /// lines that stay put as pictures of their own and draw those instead.
+    /// </summary>
+    void DrawOutlinedText(FontAsset font, string text, Vector2 anchor, Vector2 origin, float pixelSize, float rotation, Color color, Color outline, float radius)
+        => TextOutline.Draw(this, font, text, anchor, origin, pixelSize, rotation, color, outline, radius);
+
     /// <summary>The size in pixels of <paramref name="text"/> drawn at <paramref name="pixelSize"/>.</summary>
     Vector2 MeasureText(FontAsset font, string text, float pixelSize);
 

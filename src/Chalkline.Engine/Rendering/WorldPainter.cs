@@ -9,12 +9,6 @@ namespace Chalkline.Engine.Rendering;
 /// </summary>
 public sealed class WorldPainter
 {
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    ];
-
     // This frame's drawables in drawing order; the entries are kept and refilled frame after
     // frame (references, so the framework's list and sort need no code compiled for them).
     private readonly List<Item> items = [];
@@ -146,13 +140,12 @@ public sealed class WorldPainter
             var origin = new Vector2(originX, (measured.Y * 0.5f) - (l * lineHeight));
             if (outline)
             {
-                for (var i = 0; i < OutlineDirections.Length; i++)
-                {
-                    Renderer.DrawText(font, line, anchor + (OutlineDirections[i] * r), origin, pixelSize, rotation, outlineColor);
-                }
+                Renderer.DrawOutlinedText(font, line, anchor, origin, pixelSize, rotation, label.Tint, outlineColor, r);
             }
-
-            Renderer.DrawText(font, line, anchor, origin, pixelSize, rotation, label.Tint);
+            else
+            {
+                Renderer.DrawText(font, line, anchor, origin, pixelSize, rotation, label.Tint);
+            }
         }
     }
 
