@@ -40,6 +40,12 @@ public sealed unsafe class RaylibBackend : IBackend
     private volatile bool open;
     private bool multisampled;
 
+    /// <summary>
+    /// Loads the window library (a large one; the first call into it loads it), on any thread and
+    /// before a backend is made, so that making one later finds it loaded.
+    /// </summary>
+    public static void LoadLibrary() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
     /// <summary>Prepares the backend; nothing is opened yet (<see cref="Open"/>, <see cref="OpenAudio"/>).</summary>
     public RaylibBackend(RaylibBackendOptions options, Log log, string assetsRoot)
     {

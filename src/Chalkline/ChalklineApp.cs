@@ -31,10 +31,11 @@ internal static class ChalklineApp
 
     /// <summary>
     /// Runs the app with <paramref name="args"/>, the settings being read and the display being
-    /// looked at (<see cref="DisplayCheck.WhyNoWindow"/>); <paramref name="processStartUtc"/> tells
-    /// when the process began. Returns the exit code.
+    /// looked at (<see cref="DisplayCheck.WhyNoWindow"/>); <paramref name="stdin"/> gives standard
+    /// input when a script is read from it; <paramref name="processStartUtc"/> tells when the
+    /// process began. Returns the exit code.
     /// </summary>
-    public static int Run(string[] args, SettingsRead settings, Task<string?> display, TextReader stdin, TextWriter stdout, TextWriter stderr, Func<DateTime> processStartUtc)
+    public static int Run(string[] args, SettingsRead settings, Task<string?> display, Func<TextReader> stdin, TextWriter stdout, TextWriter stderr, Func<DateTime> processStartUtc)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(display);
@@ -72,7 +73,7 @@ internal static class ChalklineApp
         }
 
         // The display is looked at and the window library loaded on a worker while the data folder is set up.
-        var preparing = options.Headless ? null : Task.Run(() => PreparedWindow.Make(options, display.GetAwaiter().GetResult(), log));
+        var preparing = options.Headless ? null : Task.Run(() => PreparedWindow.Make(options, display, log));
         string dataDir;
         try
         {
@@ -86,11 +87,12 @@ internal static class ChalklineApp
         }
 
         TextReader? script = null;
+        var scriptIsStdin = options.Script == "-";
         if (options.Script is { } scriptPath)
         {
             try
             {
-                script = scriptPath == "-" ? stdin : new StreamReader(scriptPath);
+                script = scriptIsStdin ? stdin() : new StreamReader(scriptPath);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
@@ -160,7 +162,7 @@ internal static class ChalklineApp
         }
         finally
         {
-            if (script is not null && !ReferenceEquals(script, stdin))
+            if (script is not null && !scriptIsStdin)
             {
                 script.Dispose();
             }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Chalkline.App;
 
 /// <summary>
@@ -233,12 +231,51 @@ internal static class CommandLine
 
     private static CommandLineResult NoValue(string name) => CommandLineResult.Fail($"{name} takes no value");
 
-    private static bool TryParseInt(string text, out int value) =>
-        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+    // Whole numbers are read by hand: the framework's number parsing loads the culture data
+    // first, which takes longer than everything else before the window opens.
+    private static bool TryParseInt(string text, out int value) => TryParseWhole(text, sign: true, out value);
 
-    private static bool TryParseDigits(string text, out int value)
+    private static bool TryParseDigits(string text, out int value) => TryParseWhole(text, sign: false, out value);
+
+    /// <summary>ASCII digits, with a leading '+' or '-' when <paramref name="sign"/>; false past the range of an int.</summary>
+    private static bool TryParseWhole(string text, bool sign, out int value)
     {
         value = 0;
-        return text.Length > 0 && text.All(char.IsAsciiDigit) && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
+        var i = 0;
+        var negative = false;
+        if (sign && text.Length > 0 && text[0] is '-' or '+')
+        {
+            negative = text[0] == '-';
+            i = 1;
+        }
+
+        if (i == text.Length)
+        {
+            return false;
+        }
+
+        long n = 0;
+        for (; i < text.Length; i++)
+        {
+            if (!char.IsAsciiDigit(text[i]))
+            {
+                return false;
+            }
+
+            n = (n * 10) + (text[i] - '0');
+            if (n > 1L + int.MaxValue)
+            {
+                return false;
+            }
+        }
+
+        n = negative ? -n : n;
+        if (n > int.MaxValue)
+        {
+            return false;
+        }
+
+        value = (int)n;
+        return true;
     }
 }

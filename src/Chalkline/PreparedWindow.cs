@@ -27,28 +27,35 @@ internal sealed class PreparedWindow
 
     /// <summary>
     /// Makes the backend for <paramref name="options"/> (it logs to <paramref name="log"/> once
-    /// open), unless <paramref name="whyNoWindow"/> says the display cannot have a window.
+    /// open), unless <paramref name="whyNoWindow"/> says the display cannot have a window. The
+    /// backend is made while the display is still being looked at; what the display check found
+    /// is told before anything the window library threw.
     /// </summary>
-    public static PreparedWindow Make(AppOptions options, string? whyNoWindow, Log log)
+    public static PreparedWindow Make(AppOptions options, Task<string?> whyNoWindow, Log log)
     {
-        if (whyNoWindow is { } reason)
-        {
-            return new PreparedWindow(reason, null, null);
-        }
-
+        ArgumentNullException.ThrowIfNull(whyNoWindow);
+        RaylibBackend? backend = null;
+        Exception? failure = null;
         try
         {
-            var backend = new RaylibBackend(new RaylibBackendOptions
+            backend = new RaylibBackend(new RaylibBackendOptions
             {
                 Width = options.Width,
                 Height = options.Height,
                 Title = "Chalkline",
             }, log, SceneCatalog.AssetsRoot);
-            return new PreparedWindow(null, backend, null);
         }
         catch (Exception ex) when (ChalklineApp.IsWindowFailure(ex))
         {
-            return new PreparedWindow(null, null, ex);
+            failure = ex;
         }
+
+        if (whyNoWindow.GetAwaiter().GetResult() is { } reason)
+        {
+            backend?.Dispose();
+            return new PreparedWindow(reason, null, null);
+        }
+
+        return new PreparedWindow(null, backend, failure);
     }
 }

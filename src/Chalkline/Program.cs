@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Chalkline.Engine.RaylibBackend;
 
 namespace Chalkline.App;
 
@@ -12,16 +13,21 @@ internal static class Program
         var settings = new SettingsRead(Path.Combine(SceneCatalog.AssetsRoot, SettingsLoader.FileName));
 
         // Looked at from the start too: a window needs it, and asking the display takes a while.
-        var display = Task.Run(DisplayCheck.WhyNoWindow);
+        // On threads of their own: the pool's first workers take longer to start.
+        var display = Task.Factory.StartNew(DisplayCheck.WhyNoWindow, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        _ = Task.Factory.StartNew(RaylibBackend.LoadLibrary, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
-        var stdinClosed = StandardStreams.WasClosedAtStart(0);
-        var stdoutClosed = StandardStreams.WasClosedAtStart(1);
-        var stderrClosed = StandardStreams.WasClosedAtStart(2);
-
-        var stdin = stdinClosed ? TextReader.Null : Console.In;
-        var stdout = stdoutClosed ? new ClosedWriter("standard output") : Console.Out;
-        var stderr = stderrClosed ? new ClosedWriter("standard error") : Console.Error;
-        return ChalklineApp.Run(args, settings, display, stdin, stdout, stderr, StartTime);
+        // And the standard streams: finding the closed ones and making the console's readers and
+        // writers takes longer than the rest of the way to the window, which needs none of them.
+        var streams = Task.Run(StandardStreams.AtStart);
+        return ChalklineApp.Run(
+            args,
+            settings,
+            display,
+            () => streams.GetAwaiter().GetResult().Input,
+            new DeferredWriter(() => streams.GetAwaiter().GetResult().Output),
+            new DeferredWriter(() => streams.GetAwaiter().GetResult().Error),
+            StartTime);
     }
 
     // Only the benchmark asks, once its frames are run.

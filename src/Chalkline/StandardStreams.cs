@@ -14,6 +14,15 @@ internal static class StandardStreams
 {
     private const string Descriptors = "/proc/self/fd";
 
+    /// <summary>
+    /// The console's standard streams, a closed one replaced by an empty reader or by a writer
+    /// that tells nobody (<see cref="ClosedWriter"/>).
+    /// </summary>
+    public static Streams AtStart() => new(
+        WasClosedAtStart(0) ? TextReader.Null : Console.In,
+        WasClosedAtStart(1) ? new ClosedWriter("standard output") : Console.Out,
+        WasClosedAtStart(2) ? new ClosedWriter("standard error") : Console.Error);
+
     /// <summary>True when standard stream <paramref name="number"/> (0 input, 1 output, 2 error) was closed at start.</summary>
     public static bool WasClosedAtStart(int number)
     {
@@ -79,4 +88,7 @@ internal static class StandardStreams
 
         return false;
     }
+
+    /// <summary>The three standard streams.</summary>
+    public sealed record Streams(TextReader Input, TextWriter Output, TextWriter Error);
 }

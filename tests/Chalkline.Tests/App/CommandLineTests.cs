@@ -22,6 +22,9 @@ public sealed class CommandLineTests
         { "--bench", new AppOptions { Bench = true } },
         { "--bench --headless --frames 30 --scene 1", new AppOptions { Bench = true, Headless = true, Frames = 30, Scene = 1 } },
         { "--seed 1 --seed 2", new AppOptions { Seed = 2 } },
+        { "--seed -2147483648", new AppOptions { Seed = int.MinValue } },
+        { "--seed=+2147483647", new AppOptions { Seed = int.MaxValue } },
+        { "--size 0800x0600", new AppOptions { Width = 800, Height = 600 } },
     };
 
     [Theory]
@@ -64,6 +67,12 @@ public sealed class CommandLineTests
     [InlineData("--size 20000x600", "--size")]
     [InlineData("--seed x", "--seed")]
     [InlineData("--seed 99999999999", "--seed")]
+    [InlineData("--seed 2147483648", "--seed")]
+    [InlineData("--seed=-2147483649", "--seed")]
+    [InlineData("--seed=-", "--seed")]
+    [InlineData("--seed=+-1", "--seed")]
+    [InlineData("--seed=١٢", "--seed")]
+    [InlineData("--size +800x600", "--size")]
     [InlineData("--scene 9", "no scene 9")]
     [InlineData("--scene -1", "--scene")]
     [InlineData("--scene one", "--scene")]
