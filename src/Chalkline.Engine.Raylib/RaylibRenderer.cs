@@ -33,6 +33,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     private BlendMode blend = BlendMode.Alpha;
     private string? screenshotPath;
     private bool clipping;
+    private RectF clipRect;
     private bool fillingOutline;
 
     public RaylibRenderer(Log log, string assetsRoot)
@@ -210,10 +211,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         ArgumentNullException.ThrowIfNull(font);
         ArgumentNullException.ThrowIfNull(text);
 
-        // Only unturned lines outside a clip: their picture lands pixel for pixel where the
-        // passes would have drawn them.
+        // Only unturned lines: their picture lands pixel for pixel where the passes would have
+        // drawn them (and a clip cuts it as it would have cut them).
         var topLeft = anchor - origin;
-        var entry = rotation == 0f && !clipping && Drawing && !fillingOutline && text.Length > 0
+        var entry = rotation == 0f && Drawing && !fillingOutline && text.Length > 0
             ? outlined.Find(font, text, topLeft, pixelSize, radius, color, outline)
             : null;
         if (entry is null || (entry.Picture == 0 && !FillOutlined(entry, font, text, anchor, origin, pixelSize, color, outline, radius)))
@@ -275,6 +276,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             return false;
         }
 
+        // The picture is drawn whole; the clip applies when it is drawn on screen.
+        if (clipping)
+        {
+            Raylib.EndScissorMode();
+        }
+
         Raylib.BeginTextureMode(new RenderTexture2D
         {
             Id = target,
@@ -291,11 +298,17 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         {
             fillingOutline = false;
             Raylib.EndTextureMode();
+            if (clipping)
+            {
+                Scissor(clipRect);
+            }
         }
 
         outlined.Filled(entry, target, picture, x, y);
         return true;
     }
+
+    private static void Scissor(RectF clip) => Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
 
     private static void FreeOutlined(OutlinedTextCache.Entry entry)
     {
@@ -332,7 +345,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     {
         Flush();
         clipping = true;
-        Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+        clipRect = clip;
+        Scissor(clip);
     }
 
     /// <inheritdoc />
