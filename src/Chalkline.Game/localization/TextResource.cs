@@ -21,6 +21,12 @@ public static class TextResource
         CloseInput = true,
     };
 
+    /// <summary>
+    /// Parses a small document of the resources' shape, so that the first real one parsed (in a
+    /// scene's first frame) does not also load the reader's code.
+    /// </summary>
+    public static void WarmUp() => _ = Entry(FirstNode("<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<!-- texts -->\n<r>\n  <t>a</t>\n</r>"), 0);
+
     /// <summary>Parses <paramref name="text"/> and gives the document's first node; throws <see cref="XmlException"/> when it is not well formed.</summary>
     public static XmlNode FirstNode(string text)
     {

@@ -2,6 +2,7 @@ using Chalkline.Engine.Core;
 using Chalkline.Game.Art;
 using Chalkline.Game.Art.Battlefield;
 using Chalkline.Game.Art.Sound;
+using Chalkline.Game.Localization;
 using Chalkline.Game.Round;
 
 namespace Chalkline.Game.Scenes;
@@ -36,6 +37,10 @@ public static class GameScenes
         {
             SoundBank.Prepare(engine.Cache);
         }
+
+        // The scenes' texts are read from XML when they start, in their first frame: the
+        // reader's first use (loading its code) is paid on a worker now instead.
+        _ = Task.Run(TextResource.WarmUp);
 
         engine.Scenes.Register(Startup, new StartupScene(art));
         engine.Scenes.Register(Menu, new MenuScene(art));
