@@ -432,7 +432,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
 
         Raylib.SetTextureFilter(loaded, loaded.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(loaded, TextureWrap.Clamp);
-        texture.Handle = Store(loaded);
+        texture.Handle = textures.Store(loaded);
         reportedMissing.Remove(texture);
     }
 
@@ -489,6 +489,4 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             Rlgl.DrawRenderBatchActive();
         }
     }
-
-    private int Store(Texture2D texture) => textures.Store(texture);
 }

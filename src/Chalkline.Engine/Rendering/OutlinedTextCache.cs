@@ -7,14 +7,16 @@ namespace Chalkline.Engine.Rendering;
 /// takes nine passes over the line; a line that stays put (the same text, font, size, colours
 /// and place two frames running) is drawn once into a picture and then a single quad a frame.
 /// A line that moves, grows or fades changes from frame to frame and is drawn the plain way, so
-/// nothing is made that would be used once. Pictures not used for <see cref="KeepFrames"/> frames
-/// are freed, and all of them together stay within a pixel budget. Holds no graphics state: the
+/// nothing is made that would be used once. Pictures not drawn for a number of frames are
+/// freed, and all of them together stay within a pixel budget. Holds no graphics state: the
 /// renderer makes and frees the pictures.
 /// </summary>
 internal sealed class OutlinedTextCache
 {
     private readonly Entry[] entries;
     private readonly Action<Entry> free;
+    private readonly int keepFrames;
+    private readonly int pixelBudget;
     private long frame;
     private int pixelsInUse;
 
@@ -26,20 +28,14 @@ internal sealed class OutlinedTextCache
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         this.free = free;
-        KeepFrames = keepFrames;
-        PixelBudget = pixelBudget;
+        this.keepFrames = keepFrames;
+        this.pixelBudget = pixelBudget;
         entries = new Entry[capacity];
         for (var i = 0; i < capacity; i++)
         {
             entries[i] = new Entry();
         }
     }
-
-    /// <summary>Frames a picture is kept without being drawn.</summary>
-    public int KeepFrames { get; }
-
-    /// <summary>Pixels all pictures together may take.</summary>
-    public int PixelBudget { get; }
 
     /// <summary>Pixels the pictures take now.</summary>
     public int PixelsInUse => pixelsInUse;
@@ -59,13 +55,13 @@ internal sealed class OutlinedTextCache
         }
     }
 
-    /// <summary>Starts a frame: pictures not drawn for <see cref="KeepFrames"/> frames are freed.</summary>
+    /// <summary>Starts a frame: pictures not drawn for the frames the cache keeps them are freed.</summary>
     public void NextFrame()
     {
         frame++;
         foreach (var e in entries)
         {
-            if (e.Picture != 0 && frame - e.LastFrame > KeepFrames)
+            if (e.Picture != 0 && frame - e.LastFrame > keepFrames)
             {
                 Drop(e);
             }
@@ -115,7 +111,7 @@ internal sealed class OutlinedTextCache
     public bool Reserve(Entry entry, int width, int height)
     {
         var pixels = (long)width * height;
-        if (width <= 0 || height <= 0 || pixelsInUse + pixels > PixelBudget)
+        if (width <= 0 || height <= 0 || pixelsInUse + pixels > pixelBudget)
         {
             return false;
         }
